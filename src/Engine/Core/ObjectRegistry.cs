@@ -1,0 +1,254 @@
+namespace Gallop.Engine.Core;
+
+/// <summary>
+/// Every live object and component of a world, the start queue and the destroy queue. Lists change only
+/// at fixed points of the frame, so nothing is mutated while it is being walked.
+/// </summary>
+public sealed class ObjectRegistry
+{
+    private readonly World world;
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> startQueue = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<(SceneObject Target, double Due)> delayedDestroys = [];
+    private readonly List<SceneObject> unborn = [];
+    private int buildDepth;
+    private bool componentsRemoved;
+
+    internal ObjectRegistry(World world) => this.world = world;
+
+    /// <summary>Gets the number of live objects (destroyed ones leave at the end of the frame).</summary>
+    public int Count => objects.Count;
+
+    /// <summary>Gets the highest number of live objects seen at the end of any frame.</summary>
+    public int PeakCount { get; private set; }
+
+    /// <summary>Gets the scene generation new objects belong to.</summary>
+    internal int Generation { get; set; }
+
+    internal List<Component> ComponentList => components;
+
+    /// <summary>Gets every live object, active or not, in creation order.</summary>
+    public IReadOnlyList<SceneObject> All => objects;
+
+    /// <summary>Finds the first active object whose tag is exactly <paramref name="tag"/>.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
+                return o;
+        return null;
+    }
+
+    /// <summary>Finds every active object whose tag is exactly <paramref name="tag"/>.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in objects)
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
+                list.Add(o);
+        return list;
+    }
+
+    /// <summary>Finds the first active object with the given name, or with the given path from a root ("Root/Child").</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
+        if (slash < 0)
+        {
+            foreach (var o in objects)
+                if (o.ActiveInHierarchy && !o.IsDestroyed && o.Name == nameOrPath)
+                    return o;
+            return null;
+        }
+        var rootName = nameOrPath[..slash];
+        foreach (var o in objects)
+        {
+            if (o.Transform.Parent != null || o.IsDestroyed || o.Name != rootName)
+                continue;
+            var found = o.Transform.Find(nameOrPath[(slash + 1)..]);
+            if (found != null && found.SceneObject.ActiveInHierarchy)
+                return found.SceneObject;
+        }
+        return null;
+    }
+
+    /// <summary>Finds the first component of a type on an active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
+                return t;
+        return null;
+    }
+
+    /// <summary>Finds every component of a type on active objects (and inactive ones when asked).</summary>
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy))
+                list.Add(t);
+        return list;
+    }
+
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0)
+            return;
+        // Creation order puts parents before children, so each object sees its parent's final state.
+        var born = unborn.ToArray();
+        unborn.Clear();
+        foreach (var o in born)
+        {
+            o.Unborn = false;
+            objects.Add(o);
+            foreach (var c in o.Components)
+                components.Add(c);
+        }
+        foreach (var o in born)
+            if (!o.IsDestroyed)
+                o.RefreshActive();
+    }
+
+    internal void Register(SceneObject o)
+    {
+        o.SceneGeneration = Generation;
+        if (buildDepth > 0)
+        {
+            o.Unborn = true;
+            unborn.Add(o);
+            return;
+        }
+        objects.Add(o);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.SceneObject.Unborn)
+            return; // joins the list when its object is born
+        components.Add(c);
+        if (c.SceneObject.ActiveInHierarchy)
+            c.HierarchyActiveChanged(true);
+    }
+
+    internal void QueueStart(Component c) => startQueue.Add(c);
+
+    internal void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed)
+            return;
+        MarkDestroyed(o);
+        destroyQueue.Add(o);
+    }
+
+    internal void DestroyAfter(SceneObject o, float delay)
+    {
+        if (delay <= 0f)
+            Destroy(o);
+        else
+            delayedDestroys.Add((o, world.Time.Time + delay));
+    }
+
+    /// <summary>Runs the start callbacks of components enabled since the last frame.</summary>
+    internal void RunStarts()
+    {
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.IsDestroyed || c.Started)
+                continue;
+            if (!c.IsEnabledAndActive)
+            {
+                c.StartQueued = false; // starts when it is next enabled
+                continue;
+            }
+            c.Started = true;
+            world.Guard(c, static x => x.OnStart());
+        }
+        startQueue.Clear();
+    }
+
+    internal void RunDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0)
+            return;
+        var now = world.Time.Time;
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = delayedDestroys[i];
+            if (target.IsDestroyed)
+                delayedDestroys.RemoveAt(i);
+            else if (due <= now)
+            {
+                delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+    }
+
+    /// <summary>Removes the objects destroyed this frame, with their disable and destroy callbacks.</summary>
+    internal void FlushDestroyed()
+    {
+        // Callbacks may destroy more objects; keep going until the queue is empty.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var o = destroyQueue[i];
+            o.Transform.DetachForDestroy();
+            Dispose(o);
+        }
+        if (destroyQueue.Count > 0)
+        {
+            destroyQueue.Clear();
+            objects.RemoveAll(static o => o.IsDestroyed);
+        }
+        if (componentsRemoved)
+        {
+            components.RemoveAll(static c => c.IsDestroyed);
+            componentsRemoved = false;
+        }
+        if (objects.Count > PeakCount)
+            PeakCount = objects.Count;
+    }
+
+    /// <summary>Destroys at once every object of earlier scenes that does not survive scene loads.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var o in objects)
+            if (o.Transform.Parent == null && !o.SurvivesSceneLoads && !o.IsDestroyed)
+                Destroy(o);
+        FlushDestroyed();
+    }
+
+    private void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var c in o.Components)
+            c.IsDestroyed = true;
+        foreach (var child in o.Transform.Children)
+            if (!child.SceneObject.IsDestroyed)
+                MarkDestroyed(child.SceneObject);
+    }
+
+    private void Dispose(SceneObject o)
+    {
+        foreach (var child in o.Transform.Children)
+            Dispose(child.SceneObject);
+        foreach (var c in o.Components)
+        {
+            if (c.IsEnabledAndActive)
+            {
+                c.IsEnabledAndActive = false;
+                world.Guard(c, static x => x.OnDisable());
+            }
+            if (c.Created)
+                world.Guard(c, static x => x.OnDestroy());
+            world.TimedCalls.Cancel(c, null);
+            world.Routines.StopAll(c);
+        }
+        componentsRemoved |= o.Components.Count > 0;
+    }
+}

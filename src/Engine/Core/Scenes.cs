@@ -1,0 +1,131 @@
+namespace Gallop.Engine.Core;
+
+/// <summary>
+/// The scene registry and loader. A load replaces every object that does not survive scene loads; statics
+/// and surviving objects carry over. Loads requested during a frame happen at its end.
+/// </summary>
+public sealed class Scenes
+{
+    private readonly World world;
+    private readonly List<SceneDefinition> scenes = [];
+    private SceneDefinition? pendingNow;
+    private SceneLoad? background;
+
+    internal Scenes(World world) => this.world = world;
+
+    /// <summary>Gets the scene loaded last, or null before the first load.</summary>
+    public SceneDefinition? Current { get; private set; }
+
+    /// <summary>Gets the registered scenes in build-index order.</summary>
+    public IReadOnlyList<SceneDefinition> All => scenes;
+
+    /// <summary>Raised after a scene has been built and its objects have had their first callbacks.</summary>
+    public event Action<SceneDefinition>? Loaded;
+
+    /// <summary>Registers a scene under the next build index.</summary>
+    public SceneDefinition Register(string name, Action<World> build, Action<Action<float>>? prepare = null)
+    {
+        if (Find(name) != null)
+            throw new InvalidOperationException($"A scene named \"{name}\" is registered already.");
+        var scene = new SceneDefinition(name, scenes.Count, build, prepare);
+        scenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Finds a scene by name, or null.</summary>
+    public SceneDefinition? Find(string name) => scenes.Find(s => s.Name == name);
+
+    /// <summary>Loads a scene by name at the end of this frame (at once when no frame is running).</summary>
+    public void Load(string name) => Load(Resolve(name));
+
+    /// <summary>Loads a scene by build index at the end of this frame (at once when no frame is running).</summary>
+    public void Load(int buildIndex) => Load(buildIndex >= 0 && buildIndex < scenes.Count ? scenes[buildIndex] : null);
+
+    /// <summary>Loads the current scene again.</summary>
+    public void Reload() => Load(Current);
+
+    /// <summary>Starts loading a scene in the background; its preparation runs on a worker thread.</summary>
+    public SceneLoad? LoadInBackground(string name)
+    {
+        var scene = Resolve(name);
+        if (scene == null)
+            return null;
+        var load = new SceneLoad(scene);
+        if (scene.Prepare != null)
+            load.PrepareTask = Task.Run(() => scene.Prepare(p => load.prepared = p));
+        else
+            load.prepared = 1f;
+        background = load;
+        return load;
+    }
+
+    /// <summary>Updates background progress; called once per frame by the world.</summary>
+    internal void Poll()
+    {
+        if (background is { ReadyToActivate: true, IsDone: false } b)
+        {
+            if (b.PrepareTask is { IsFaulted: true })
+                world.Log.Error($"Preparing scene \"{b.Scene.Name}\" failed: {b.PrepareTask.Exception?.GetBaseException().Message}");
+            b.prepared = 1f;
+        }
+    }
+
+    /// <summary>Performs a pending load; called by the world at the end of a frame.</summary>
+    internal void ApplyPending()
+    {
+        if (background is { ReadyToActivate: true, AllowActivation: true } b && pendingNow == null)
+        {
+            background = null;
+            Activate(b.Scene, prepared: true);
+            b.IsDone = true;
+        }
+        if (pendingNow != null)
+        {
+            var scene = pendingNow;
+            pendingNow = null;
+            Activate(scene, prepared: false);
+        }
+    }
+
+    private void Load(SceneDefinition? scene)
+    {
+        if (scene == null)
+            return;
+        if (world.InFrame)
+            pendingNow = scene;
+        else
+            Activate(scene, prepared: false);
+    }
+
+    private SceneDefinition? Resolve(string name)
+    {
+        var scene = Find(name);
+        if (scene == null)
+            world.Log.Error($"There is no scene named \"{name}\".");
+        return scene;
+    }
+
+    private void Activate(SceneDefinition scene, bool prepared)
+    {
+        world.Objects.DestroySceneObjects();
+        world.Objects.Generation++;
+        world.Time.SceneLoadTime = world.Time.Time;
+        Current = scene;
+        if (!prepared)
+            scene.Prepare?.Invoke(static _ => { });
+        world.Objects.BeginBuild();
+        try
+        {
+            scene.Build(world);
+        }
+        catch (Exception ex)
+        {
+            world.Log.Error($"Building scene \"{scene.Name}\" failed: {ex}");
+        }
+        finally
+        {
+            world.Objects.EndBuild();
+        }
+        Loaded?.Invoke(scene);
+    }
+}

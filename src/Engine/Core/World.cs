@@ -1,0 +1,248 @@
+using System.Numerics;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Input;
+using Gallop.Engine.Physics;
+using Gallop.Engine.Platform;
+using Gallop.Engine.Rendering;
+using Gallop.Engine.Storage;
+
+namespace Gallop.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, clock, services and frame loop. Every engine service hangs off a world,
+/// so a test builds its own. The host calls <see cref="Update"/>, draws, then calls <see cref="EndFrame"/>
+/// (or <see cref="Tick"/> when nothing is drawn).
+/// </summary>
+public sealed class World
+{
+    /// <summary>The most fixed steps one frame may run; a longer stall lets game time slip instead of snowballing.</summary>
+    public const int MaxFixedStepsPerFrame = 16;
+
+    /// <summary>Creates a world with its services.</summary>
+    public World(Log log, IPrefs prefs, int seed = 0, IScreen? screen = null, IApplication? application = null)
+    {
+        Log = log;
+        Prefs = prefs;
+        Random = new RandomSource(seed);
+        Screen = screen ?? new HeadlessScreen();
+        Application = application ?? new HeadlessApplication(Path.GetTempPath());
+        Objects = new ObjectRegistry(this);
+        TimedCalls = new TimedCalls(this);
+        Routines = new Routines(this);
+        Scenes = new Scenes(this);
+    }
+
+    /// <summary>Gets the clock.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>Gets the log.</summary>
+    public Log Log { get; }
+
+    /// <summary>Gets the preference store.</summary>
+    public IPrefs Prefs { get; }
+
+    /// <summary>Gets the random source every random draw uses.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>Gets the input service.</summary>
+    public InputService Input { get; } = new();
+
+    /// <summary>Gets the physics settings.</summary>
+    public PhysicsWorld Physics { get; } = new();
+
+    /// <summary>Gets what the renderer reads.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>Gets the screen.</summary>
+    public IScreen Screen { get; }
+
+    /// <summary>Gets the application.</summary>
+    public IApplication Application { get; }
+
+    /// <summary>Gets the objects and components.</summary>
+    public ObjectRegistry Objects { get; }
+
+    /// <summary>Gets the timed calls.</summary>
+    public TimedCalls TimedCalls { get; }
+
+    /// <summary>Gets the routines.</summary>
+    public Routines Routines { get; }
+
+    /// <summary>Gets the scene registry and loader.</summary>
+    public Scenes Scenes { get; }
+
+    /// <summary>Gets the template folders.</summary>
+    public ResourceFolders Resources { get; } = new();
+
+    /// <summary>Gets the number of callback failures caught and logged so far.</summary>
+    public int Failures { get; private set; }
+
+    /// <summary>Gets whether a frame is between <see cref="Update"/> and <see cref="EndFrame"/>.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Creates a copy of a template at the template's own placement.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        Objects.BeginBuild();
+        SceneObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent != null)
+                root.Transform.SetParent(parent, false);
+        }
+        finally
+        {
+            Objects.EndBuild();
+        }
+        return root;
+    }
+
+    /// <summary>Creates a copy of a template at a world position, keeping the template's rotation.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position)
+    {
+        Objects.BeginBuild();
+        try
+        {
+            var root = template.Build(this);
+            root.Transform.Position = position;
+            return root;
+        }
+        finally
+        {
+            Objects.EndBuild();
+        }
+    }
+
+    /// <summary>Creates a copy of a template at a world position and rotation.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation)
+    {
+        Objects.BeginBuild();
+        try
+        {
+            var root = template.Build(this);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            return root;
+        }
+        finally
+        {
+            Objects.EndBuild();
+        }
+    }
+
+    /// <summary>Runs the first part of a frame: input, time, starts, fixed steps, frame callbacks, timed calls, routines, late callbacks and visibility.</summary>
+    public void Update(float realFrameTime)
+    {
+        InFrame = true;
+        Time.Advance(realFrameTime);
+        Input.Sample(Time.FrameCount, Screen.Height);
+        Rendering.Aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
+        Objects.RunStarts();
+
+        var components = Objects.ComponentList;
+        var steps = 0;
+        while (Time.FixedTime + Time.FixedDeltaTime <= Time.Time + 1e-9)
+        {
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                Time.FixedTime = Time.Time;
+                break;
+            }
+            Time.FixedTime += Time.FixedDeltaTime;
+            Time.InFixedStep = true;
+            var n = components.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = components[i];
+                if (c.Started && c.IsEnabledAndActive && !c.IsDestroyed)
+                    Guard(c, static x => x.OnFixedStep());
+            }
+            Time.InFixedStep = false;
+        }
+
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsEnabledAndActive && !c.IsDestroyed)
+                Guard(c, static x => x.OnFrame());
+        }
+
+        TimedCalls.RunDue();
+        Objects.RunDelayedDestroys();
+        Routines.Resume();
+
+        count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsEnabledAndActive && !c.IsDestroyed)
+                Guard(c, static x => x.OnLateFrame());
+        }
+        Rendering.UpdateVisibility();
+        Scenes.Poll();
+    }
+
+    /// <summary>Calls the before-cull and before-render callbacks of a camera's object; the renderer calls it before drawing with that camera.</summary>
+    public void NotifyCameraWillRender(Camera camera, bool beforeCull)
+    {
+        var list = camera.SceneObject.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsEnabledAndActive && !c.IsDestroyed)
+                Guard(c, beforeCull ? static x => x.OnBeforeCull() : static x => x.OnBeforeRender());
+        }
+    }
+
+    /// <summary>Ends a frame: removes destroyed objects, performs a requested scene load and commits the preference store.</summary>
+    public void EndFrame()
+    {
+        Objects.FlushDestroyed();
+        InFrame = false;
+        Scenes.ApplyPending();
+        try
+        {
+            Prefs.Commit();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Saving preferences failed: {ex.Message}");
+        }
+    }
+
+    /// <summary>Runs a whole frame with no drawing.</summary>
+    public void Tick(float realFrameTime)
+    {
+        Update(realFrameTime);
+        EndFrame();
+    }
+
+    /// <summary>Calls a component callback, logging a failure instead of letting it stop the frame.</summary>
+    internal void Guard(Component c, Action<Component> callback)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception ex)
+        {
+            Failures++;
+            Log.Error($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed: {ex}");
+        }
+    }
+
+    /// <summary>Calls an action, logging a failure instead of letting it stop the frame.</summary>
+    internal void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Failures++;
+            Log.Error($"A timed call failed: {ex}");
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Gallop.Engine.Input;
+
+/// <summary>
+/// Input as the game reads it: the primary pointer (position with y up from the bottom-left, like a phone
+/// touch), keys pressed, held and released this frame, and the named button "Jump" (space).
+/// </summary>
+public sealed class InputService
+{
+    private readonly InputSample previous = new();
+    private readonly InputSample current = new();
+    private int screenHeight = 960;
+
+    /// <summary>Gets or sets the backend sampled at the start of each frame; null means no input.</summary>
+    public IInputBackend? Backend { get; set; }
+
+    /// <summary>Gets the pointer position in pixels, origin at the bottom-left, y up.</summary>
+    public Vector2 PointerPosition => new(current.Pointer.X, screenHeight - current.Pointer.Y);
+
+    /// <summary>Gets whether the primary pointer went down this frame.</summary>
+    public bool PointerDown => current.PointerHeld && !previous.PointerHeld;
+
+    /// <summary>Gets whether the primary pointer is held.</summary>
+    public bool PointerHeld => current.PointerHeld;
+
+    /// <summary>Gets whether the primary pointer was released this frame.</summary>
+    public bool PointerUp => !current.PointerHeld && previous.PointerHeld;
+
+    /// <summary>Gets the number of touches: one while the pointer is held, or on the frame it was released.</summary>
+    public int TouchCount => current.PointerHeld || previous.PointerHeld ? 1 : 0;
+
+    /// <summary>Gets the device acceleration.</summary>
+    public Vector3 Acceleration => current.Acceleration;
+
+    /// <summary>Returns whether the key went down this frame.</summary>
+    public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
+
+    /// <summary>Returns whether the key is held.</summary>
+    public bool GetKey(Key key) => current.Keys[(int)key];
+
+    /// <summary>Returns whether the key was released this frame.</summary>
+    public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
+
+    /// <summary>Returns whether a named button went down this frame; "Jump" is the space bar.</summary>
+    public bool GetButtonDown(string button) => button == "Jump" && GetKeyDown(Key.Space);
+
+    /// <summary>Samples the backend for a new frame.</summary>
+    internal void Sample(int frame, int windowHeight)
+    {
+        screenHeight = windowHeight;
+        previous.CopyFrom(current);
+        Backend?.Sample(frame, current);
+    }
+}

@@ -1,0 +1,446 @@
+using System.Globalization;
+using Gallop.Engine.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Gallop.Engine.Storage;
+
+/// <summary>
+/// An <see cref="IPrefs"/> kept in a SQLite file. Every value is held in memory, so reads never touch the disk;
+/// changes are written by <see cref="Commit"/> in one transaction.
+/// </summary>
+/// <remarks>
+/// The store never throws for a storage problem. An unreadable file is moved aside and replaced by an empty one;
+/// when no file can be used at all, the store keeps working in memory for the rest of the session. Problems are
+/// reported to the <see cref="Log"/> as one error line each. The store is meant for the main thread and is not thread-safe.
+/// </remarks>
+public sealed class SqlitePrefs : IPrefs, IDisposable
+{
+    // Type codes in the 'type' column; the value column has no declared type, so SQLite keeps each value as bound.
+    private const long IntType = 1;
+    private const long FloatType = 2;
+    private const long StringType = 3;
+
+    private const int BusyCode = 5;
+    private const int LockedCode = 6;
+
+    private static readonly string[] SidecarSuffixes = ["-wal", "-shm", "-journal"];
+
+    private readonly string path;
+    private readonly Log log;
+
+    // Each value is a boxed int, float or string; its runtime type is the stored type.
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    // The latest change per key since the last successful commit; null means the key was deleted.
+    private readonly Dictionary<string, object?> pending = new(StringComparer.Ordinal);
+    private bool pendingDeleteAll;
+    private bool commitFailing;
+
+    private SqliteConnection? connection;
+    private SqliteCommand? upsertCommand;
+    private SqliteCommand? deleteCommand;
+    private SqliteCommand? deleteAllCommand;
+
+    private SqlitePrefs(string path, Log log)
+    {
+        this.path = path;
+        this.log = log;
+    }
+
+    /// <summary>Gets the open connection, or <see langword="null"/> when the store lives in memory only; tests reach SQLite through it.</summary>
+    internal SqliteConnection? Connection => connection;
+
+    /// <summary>
+    /// Opens the preferences file at a path, creating the file and its directory when missing, and loads every value.
+    /// </summary>
+    /// <param name="path">The path of the SQLite file.</param>
+    /// <param name="log">The log that receives one error line for each storage problem.</param>
+    /// <returns>
+    /// A store backed by the file; by a fresh file when the old one was unreadable and has been moved aside;
+    /// or by memory alone when no file can be used.
+    /// </returns>
+    public static SqlitePrefs Open(string path, Log log) => Open(path, log, () => DateTime.Now);
+
+    /// <summary>Opens the store, taking the time that names a moved-aside file from a clock so tests can predict it.</summary>
+    internal static SqlitePrefs Open(string path, Log log, Func<DateTime> clock)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            log.Error($"Cannot use preferences path '{path}' ({e.Message}); preferences will not be saved this session.");
+            return new SqlitePrefs(path, log);
+        }
+
+        var store = new SqlitePrefs(fullPath, log);
+        var problem = store.Connect(out var busy);
+        if (problem is null)
+        {
+            return store;
+        }
+
+        // Another copy of the game holding the file is no reason to move the player's preferences away.
+        if (busy)
+        {
+            log.Error($"Preferences file '{fullPath}' is in use ({problem}); preferences will not be saved this session.");
+            return store;
+        }
+
+        if (!File.Exists(fullPath))
+        {
+            log.Error($"Cannot create preferences file '{fullPath}' ({problem}); preferences will not be saved this session.");
+            return store;
+        }
+
+        string aside;
+        try
+        {
+            aside = MoveAside(fullPath, clock());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences file '{fullPath}' is unreadable ({problem}) and could not be moved aside ({e.Message}); " +
+                "preferences will not be saved this session.");
+            return store;
+        }
+
+        var retryProblem = store.Connect(out _);
+        if (retryProblem is null)
+        {
+            log.Error($"Preferences file '{fullPath}' was unreadable ({problem}); moved it to '{aside}' and started with empty preferences.");
+        }
+        else
+        {
+            log.Error($"Preferences file '{fullPath}' was unreadable ({problem}); moved it to '{aside}', but a new file could not be " +
+                $"created ({retryProblem}); preferences will not be saved this session.");
+        }
+
+        return store;
+    }
+
+    /// <inheritdoc/>
+    public int GetInt(string key, int defaultValue) => Find(key) is int value ? value : defaultValue;
+
+    /// <inheritdoc/>
+    public float GetFloat(string key, float defaultValue) => Find(key) is float value ? value : defaultValue;
+
+    /// <inheritdoc/>
+    public string GetString(string key, string defaultValue) => Find(key) as string ?? defaultValue;
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => Store(key, value);
+
+    /// <inheritdoc/>
+    public void SetFloat(string key, float value) => Store(key, value);
+
+    /// <inheritdoc/>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Store(key, value);
+    }
+
+    /// <inheritdoc/>
+    public bool HasKey(string key) => Find(key) is not null;
+
+    /// <inheritdoc/>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values.Remove(key);
+
+        // Recorded even for a key not in memory: the file may hold a row for it that could not be loaded.
+        if (connection is not null)
+        {
+            pending[key] = null;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void DeleteAll()
+    {
+        values.Clear();
+        pending.Clear();
+        pendingDeleteAll = connection is not null;
+    }
+
+    /// <summary>
+    /// Writes the changes made since the last commit in one transaction; does nothing when nothing changed.
+    /// </summary>
+    /// <remarks>
+    /// When the write fails, the store logs one error line, keeps the changes and tries again at the next commit;
+    /// further failures in a row are not logged again. It never throws for a storage problem.
+    /// </remarks>
+    public void Commit()
+    {
+        if (connection is null || (!pendingDeleteAll && pending.Count == 0))
+        {
+            return;
+        }
+
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            if (pendingDeleteAll)
+            {
+                deleteAllCommand!.Transaction = transaction;
+                deleteAllCommand.ExecuteNonQuery();
+            }
+
+            foreach (var (key, value) in pending)
+            {
+                if (value is null)
+                {
+                    deleteCommand!.Transaction = transaction;
+                    deleteCommand.Parameters[0].Value = key;
+                    deleteCommand.ExecuteNonQuery();
+                }
+                else
+                {
+                    upsertCommand!.Transaction = transaction;
+                    upsertCommand.Parameters[0].Value = key;
+                    (upsertCommand.Parameters[1].Value, upsertCommand.Parameters[2].Value) = Encode(value);
+                    upsertCommand.ExecuteNonQuery();
+                }
+            }
+
+            transaction.Commit();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        {
+            if (!commitFailing)
+            {
+                commitFailing = true;
+                log.Error($"Cannot save preferences to '{path}' ({e.Message}); keeping the changes and retrying at the next commit.");
+            }
+
+            return;
+        }
+
+        pending.Clear();
+        pendingDeleteAll = false;
+        if (commitFailing)
+        {
+            commitFailing = false;
+            log.Info($"Saving preferences to '{path}' works again.");
+        }
+    }
+
+    /// <summary>
+    /// Commits the pending changes and closes the file. The values stay readable, but later changes are kept in memory only.
+    /// </summary>
+    public void Dispose()
+    {
+        if (connection is null)
+        {
+            return;
+        }
+
+        Commit();
+        Disconnect();
+    }
+
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+
+        // A pooled connection would keep the file open after Dispose, so it could be neither reopened fresh nor moved aside.
+        Pooling = false,
+
+        // A commit runs inside a frame: waiting long for a lock held by another process would freeze the game.
+        DefaultTimeout = 1,
+    }.ToString();
+
+    private static (long Type, object Value) Encode(object value) => value switch
+    {
+        int i => (IntType, (long)i),
+
+        // A float widens to a double exactly, and SQLite keeps the double bit for bit.
+        float f => (FloatType, (double)f),
+        string s => (StringType, s),
+        _ => throw new InvalidOperationException($"Unexpected preference value of type {value.GetType()}."),
+    };
+
+    private static object? Decode(object type, object value) => (type, value) switch
+    {
+        (IntType, long i) when i is >= int.MinValue and <= int.MaxValue => (int)i,
+        (FloatType, double d) => (float)d,
+
+        // SQLite stores a NaN as NULL.
+        (FloatType, DBNull) => float.NaN,
+        (StringType, string s) => s,
+        _ => null,
+    };
+
+    private static string MoveAside(string path, DateTime now)
+    {
+        var stem = path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = stem;
+        for (var counter = 1; IsTaken(aside); counter++)
+        {
+            aside = stem + "-" + counter.ToString(CultureInfo.InvariantCulture);
+        }
+
+        File.Move(path, aside);
+
+        // A stale journal left beside a fresh file would be replayed into it, so it goes aside with the file.
+        foreach (var suffix in SidecarSuffixes)
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+
+        return aside;
+    }
+
+    private static bool IsTaken(string aside) =>
+        File.Exists(aside) || Directory.Exists(aside) || SidecarSuffixes.Any(suffix => File.Exists(aside + suffix));
+
+    private static SqliteCommand CreateCommand(SqliteConnection connection, string sql, params string[] parameterNames)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames)
+        {
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        }
+
+        command.Prepare();
+        return command;
+    }
+
+    private static object ExecuteScalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() ?? DBNull.Value;
+    }
+
+    /// <summary>Opens the file and loads it, returning what went wrong, or <see langword="null"/> when the store is ready.</summary>
+    private string? Connect(out bool busy)
+    {
+        busy = false;
+        string? problem;
+        try
+        {
+            var directory = Path.GetDirectoryName(path);
+            if (directory is not null)
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            connection = new SqliteConnection(ConnectionString(path));
+            connection.Open();
+            problem = Load(connection);
+        }
+        catch (SqliteException e)
+        {
+            busy = e.SqliteErrorCode is BusyCode or LockedCode;
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        if (problem is not null)
+        {
+            Disconnect();
+            values.Clear();
+        }
+
+        return problem;
+    }
+
+    private string? Load(SqliteConnection connection)
+    {
+        // WAL with NORMAL sync keeps a per-frame commit cheap and still survives a crash of the game.
+        ExecuteScalar(connection, "PRAGMA journal_mode = WAL");
+        ExecuteScalar(connection, "PRAGMA synchronous = NORMAL");
+
+        // A damaged index would only surface later as failing commits; the file is small, so check it now.
+        var check = ExecuteScalar(connection, "PRAGMA quick_check");
+        if (check is not "ok")
+        {
+            return $"integrity check reported '{check}'";
+        }
+
+        ExecuteScalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, type INTEGER NOT NULL, value)");
+
+        var skipped = 0;
+        using (var select = connection.CreateCommand())
+        {
+            select.CommandText = "SELECT key, type, value FROM prefs";
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.GetValue(0) is string key && Decode(reader.GetValue(1), reader.GetValue(2)) is { } value)
+                {
+                    values[key] = value;
+                }
+                else
+                {
+                    skipped++;
+                }
+            }
+        }
+
+        // Preparing here also proves the table fits: without a unique key the upsert does not compile.
+        upsertCommand = CreateCommand(
+            connection,
+            "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+            "$key",
+            "$type",
+            "$value");
+        deleteCommand = CreateCommand(connection, "DELETE FROM prefs WHERE key = $key", "$key");
+        deleteAllCommand = CreateCommand(connection, "DELETE FROM prefs");
+
+        if (skipped > 0)
+        {
+            log.Warning($"Skipped {skipped} unreadable entries in preferences file '{path}'.");
+        }
+
+        return null;
+    }
+
+    private void Store(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        if (connection is not null)
+        {
+            pending[key] = value;
+        }
+    }
+
+    private object? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.GetValueOrDefault(key);
+    }
+
+    private void Disconnect()
+    {
+        upsertCommand?.Dispose();
+        deleteCommand?.Dispose();
+        deleteAllCommand?.Dispose();
+        connection?.Dispose();
+        upsertCommand = null;
+        deleteCommand = null;
+        deleteAllCommand = null;
+        connection = null;
+        pending.Clear();
+        pendingDeleteAll = false;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Gallop.Engine.Tests.Storage;
+
+/// <summary>A fresh directory under the system temp folder, removed with everything in it on dispose.</summary>
+internal sealed class TempDirectory : IDisposable
+{
+    public TempDirectory()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "gallop-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+    }
+
+    public string Root { get; }
+
+    public string PathOf(params string[] parts) => Path.Combine([Root, .. parts]);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Root))
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+    }
+}
