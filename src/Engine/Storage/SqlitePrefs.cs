@@ -34,6 +34,12 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     // The latest change per key since the last successful commit; null means the key was deleted.
     private readonly Dictionary<string, object?> pending = new(StringComparer.Ordinal);
     private bool pendingDeleteAll;
+
+    // False while the store lives in memory only, and after Dispose: then nothing is queued for a commit.
+    private bool persistent;
+
+    // The file vanished under the open connection; the next commit writes every value into a new one.
+    private bool fileLost;
     private bool commitFailing;
 
     private SqliteConnection? connection;
@@ -80,9 +86,10 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
 
         var store = new SqlitePrefs(fullPath, log);
-        var problem = store.Connect(out var busy);
+        var problem = store.Connect(readRows: true, out var busy);
         if (problem is null)
         {
+            store.persistent = true;
             return store;
         }
 
@@ -111,7 +118,8 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             return store;
         }
 
-        var retryProblem = store.Connect(out _);
+        var retryProblem = store.Connect(readRows: true, out _);
+        store.persistent = retryProblem is null;
         if (retryProblem is null)
         {
             log.Error($"Preferences file '{fullPath}' was unreadable ({problem}); moved it to '{aside}' and started with empty preferences.");
@@ -157,7 +165,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         values.Remove(key);
 
         // Recorded even for a key not in memory: the file may hold a row for it that could not be loaded.
-        if (connection is not null)
+        if (persistent)
         {
             pending[key] = null;
         }
@@ -168,7 +176,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     {
         values.Clear();
         pending.Clear();
-        pendingDeleteAll = connection is not null;
+        pendingDeleteAll = persistent;
     }
 
     /// <summary>
@@ -180,45 +188,20 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     /// </remarks>
     public void Commit()
     {
-        if (connection is null || (!pendingDeleteAll && pending.Count == 0))
+        if (!persistent || !(fileLost || pendingDeleteAll || pending.Count > 0))
         {
             return;
         }
 
-        try
-        {
-            using var transaction = connection.BeginTransaction();
-            if (pendingDeleteAll)
-            {
-                deleteAllCommand!.Transaction = transaction;
-                deleteAllCommand.ExecuteNonQuery();
-            }
-
-            foreach (var (key, value) in pending)
-            {
-                if (value is null)
-                {
-                    deleteCommand!.Transaction = transaction;
-                    deleteCommand.Parameters[0].Value = key;
-                    deleteCommand.ExecuteNonQuery();
-                }
-                else
-                {
-                    upsertCommand!.Transaction = transaction;
-                    upsertCommand.Parameters[0].Value = key;
-                    (upsertCommand.Parameters[1].Value, upsertCommand.Parameters[2].Value) = Encode(value);
-                    upsertCommand.ExecuteNonQuery();
-                }
-            }
-
-            transaction.Commit();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        // SQLite would go on writing into a removed file through its open handle and lose every change without a word.
+        fileLost = fileLost || !File.Exists(path);
+        var problem = (fileLost ? Recreate() : null) ?? WritePending();
+        if (problem is not null)
         {
             if (!commitFailing)
             {
                 commitFailing = true;
-                log.Error($"Cannot save preferences to '{path}' ({e.Message}); keeping the changes and retrying at the next commit.");
+                log.Error($"Cannot save preferences to '{path}' ({problem}); keeping the changes and retrying at the next commit.");
             }
 
             return;
@@ -238,13 +221,16 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (connection is null)
+        if (!persistent)
         {
             return;
         }
 
         Commit();
         Disconnect();
+        persistent = false;
+        pending.Clear();
+        pendingDeleteAll = false;
     }
 
     private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
@@ -263,6 +249,9 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     {
         int i => (IntType, (long)i),
 
+        // SQLite has no NaN and the driver refuses to bind one, so NaN travels as NULL.
+        float f when float.IsNaN(f) => (FloatType, DBNull.Value),
+
         // A float widens to a double exactly, and SQLite keeps the double bit for bit.
         float f => (FloatType, (double)f),
         string s => (StringType, s),
@@ -273,8 +262,6 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     {
         (IntType, long i) when i is >= int.MinValue and <= int.MaxValue => (int)i,
         (FloatType, double d) => (float)d,
-
-        // SQLite stores a NaN as NULL.
         (FloatType, DBNull) => float.NaN,
         (StringType, string s) => s,
         _ => null,
@@ -326,8 +313,10 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         return command.ExecuteScalar() ?? DBNull.Value;
     }
 
-    /// <summary>Opens the file and loads it, returning what went wrong, or <see langword="null"/> when the store is ready.</summary>
-    private string? Connect(out bool busy)
+    /// <summary>
+    /// Opens the file, loading its values when asked, and returns what went wrong, or <see langword="null"/> when the file is ready.
+    /// </summary>
+    private string? Connect(bool readRows, out bool busy)
     {
         busy = false;
         string? problem;
@@ -341,7 +330,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
             connection = new SqliteConnection(ConnectionString(path));
             connection.Open();
-            problem = Load(connection);
+            problem = Prepare(connection, readRows);
         }
         catch (SqliteException e)
         {
@@ -356,18 +345,77 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         if (problem is not null)
         {
             Disconnect();
-            values.Clear();
+            if (readRows)
+            {
+                values.Clear();
+            }
         }
 
         return problem;
     }
 
-    private string? Load(SqliteConnection connection)
+    /// <summary>Replaces a file that vanished by a new one and queues every value for it.</summary>
+    private string? Recreate()
     {
-        // WAL with NORMAL sync keeps a per-frame commit cheap and still survives a crash of the game.
-        ExecuteScalar(connection, "PRAGMA journal_mode = WAL");
-        ExecuteScalar(connection, "PRAGMA synchronous = NORMAL");
+        Disconnect();
+        var problem = Connect(readRows: false, out _);
+        if (problem is not null)
+        {
+            return $"the file was removed and cannot be created again: {problem}";
+        }
 
+        fileLost = false;
+        pendingDeleteAll = true;
+        pending.Clear();
+        foreach (var (key, value) in values)
+        {
+            pending[key] = value;
+        }
+
+        log.Warning($"Preferences file '{path}' was removed while in use; writing all preferences into a new one.");
+        return null;
+    }
+
+    private string? WritePending()
+    {
+        try
+        {
+            using var transaction = connection!.BeginTransaction();
+            if (pendingDeleteAll)
+            {
+                deleteAllCommand!.Transaction = transaction;
+                deleteAllCommand.ExecuteNonQuery();
+            }
+
+            foreach (var (key, value) in pending)
+            {
+                if (value is null)
+                {
+                    deleteCommand!.Transaction = transaction;
+                    deleteCommand.Parameters[0].Value = key;
+                    deleteCommand.ExecuteNonQuery();
+                }
+                else
+                {
+                    upsertCommand!.Transaction = transaction;
+                    upsertCommand.Parameters[0].Value = key;
+                    (upsertCommand.Parameters[1].Value, upsertCommand.Parameters[2].Value) = Encode(value);
+                    upsertCommand.ExecuteNonQuery();
+                }
+            }
+
+            transaction.Commit();
+            return null;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        {
+            return e.Message;
+        }
+    }
+
+    private string? Prepare(SqliteConnection connection, bool readRows)
+    {
+        // Nothing but a missing table is written until the file has proven usable, so a file moved aside keeps its original bytes.
         // A damaged index would only surface later as failing commits; the file is small, so check it now.
         var check = ExecuteScalar(connection, "PRAGMA quick_check");
         if (check is not "ok")
@@ -380,7 +428,8 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         var skipped = 0;
         using (var select = connection.CreateCommand())
         {
-            select.CommandText = "SELECT key, type, value FROM prefs";
+            // A recreated file takes the values held in memory, so its rows are not read; the query still proves the columns exist.
+            select.CommandText = readRows ? "SELECT key, type, value FROM prefs" : "SELECT key, type, value FROM prefs WHERE 0";
             using var reader = select.ExecuteReader();
             while (reader.Read())
             {
@@ -406,6 +455,10 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         deleteCommand = CreateCommand(connection, "DELETE FROM prefs WHERE key = $key", "$key");
         deleteAllCommand = CreateCommand(connection, "DELETE FROM prefs");
 
+        // WAL with NORMAL sync keeps a per-frame commit cheap and still survives a crash of the game.
+        ExecuteScalar(connection, "PRAGMA journal_mode = WAL");
+        ExecuteScalar(connection, "PRAGMA synchronous = NORMAL");
+
         if (skipped > 0)
         {
             log.Warning($"Skipped {skipped} unreadable entries in preferences file '{path}'.");
@@ -418,7 +471,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
-        if (connection is not null)
+        if (persistent)
         {
             pending[key] = value;
         }
@@ -440,7 +493,5 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         deleteCommand = null;
         deleteAllCommand = null;
         connection = null;
-        pending.Clear();
-        pendingDeleteAll = false;
     }
 }

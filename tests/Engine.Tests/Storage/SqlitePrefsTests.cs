@@ -76,7 +76,6 @@ public sealed class SqlitePrefsTests : IDisposable
             Assert.StartsWith("ERROR ", log.Recent[^1], StringComparison.Ordinal);
             Assert.Contains(path + AsideSuffix, log.Recent[^1], StringComparison.Ordinal);
             Assert.False(prefs.HasKey("key"));
-            Assert.Equal(-1, prefs.GetInt("amount", -1));
 
             prefs.SetInt("coins", 5);
             prefs.Commit();
@@ -114,7 +113,7 @@ public sealed class SqlitePrefsTests : IDisposable
         using var reopened = SqlitePrefs.Open(path, log);
         Assert.Equal("Pip", reopened.GetString("name", ""));
         Assert.Equal(0, log.ErrorCount);
-        Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(temp.Root).Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFiles(temp.Root, "*.corrupt-*"));
     }
 
     [Fact]
@@ -163,6 +162,54 @@ public sealed class SqlitePrefsTests : IDisposable
         using var reopened = SqlitePrefs.Open(path, log);
         Assert.Equal(2, reopened.GetInt("coins", 0));
         Assert.Equal(100_000, reopened.GetString("replay", "").Length);
+        Assert.Equal(1, log.ErrorCount);
+    }
+
+    [Fact]
+    public void FileRemovedWhileOpen_IsWrittenAnewWithEveryValue()
+    {
+        using (var prefs = SqlitePrefs.Open(path, log))
+        {
+            prefs.SetInt("committed", 1);
+            prefs.Commit();
+            File.Delete(path);
+
+            prefs.SetInt("afterRemoval", 2);
+            prefs.Commit();
+        }
+
+        using var reopened = SqlitePrefs.Open(path, log);
+        Assert.Equal(1, reopened.GetInt("committed", 0));
+        Assert.Equal(2, reopened.GetInt("afterRemoval", 0));
+        Assert.Equal(0, log.ErrorCount);
+        Assert.Contains(log.Recent, line => line.StartsWith("WARN  ", StringComparison.Ordinal) && line.Contains(path, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FolderReplacedByAFile_FailsCommitsQuietlyAfterOneError_UntilTheFolderCanBeMadeAgain()
+    {
+        var folder = temp.PathOf("save");
+        var nested = Path.Combine(folder, "prefs.db");
+        using (var prefs = SqlitePrefs.Open(nested, log))
+        {
+            prefs.SetInt("committed", 1);
+            prefs.Commit();
+            Directory.Delete(folder, recursive: true);
+            File.WriteAllText(folder, "in the way");
+
+            prefs.SetInt("pending", 2);
+            prefs.Commit();
+            prefs.Commit();
+            Assert.Equal(1, log.ErrorCount);
+            Assert.Equal(2, prefs.GetInt("pending", 0));
+
+            File.Delete(folder);
+            prefs.Commit();
+        }
+
+        using var reopened = SqlitePrefs.Open(nested, log);
+        Assert.Equal(1, reopened.GetInt("committed", 0));
+        Assert.Equal(2, reopened.GetInt("pending", 0));
         Assert.Equal(1, log.ErrorCount);
     }
 

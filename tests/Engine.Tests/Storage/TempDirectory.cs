@@ -11,7 +11,7 @@ internal sealed class TempDirectory : IDisposable
 
     public string Root { get; }
 
-    public string PathOf(params string[] parts) => Path.Combine([Root, .. parts]);
+    public string PathOf(params string[] segments) => Path.Combine([Root, .. segments]);
 
     public void Dispose()
     {

@@ -1,0 +1,22 @@
+using Gallop.Engine.Core;
+
+namespace Gallop.Game.Content;
+
+/// <summary>Everything the game puts into a world: its scenes and template folders, and what it adds to the exit summary.</summary>
+public static class GameContent
+{
+    /// <summary>The scene opened when none is named on the command line.</summary>
+    public const string DefaultScene = RunTestScene.Name;
+
+    /// <summary>Registers the game's scenes and template folders.</summary>
+    public static void Register(World world)
+    {
+        world.Scenes.Register(RunTestScene.Name, RunTestScene.Build);
+    }
+
+    /// <summary>Adds the game's figures to the summary printed at exit.</summary>
+    public static void AddSummary(World world, IDictionary<string, object> summary)
+    {
+        summary["segments"] = RunStats.SegmentsCreated;
+    }
+}

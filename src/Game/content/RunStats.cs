@@ -1,0 +1,14 @@
+namespace Gallop.Game.Content;
+
+/// <summary>Counters of the current process that the exit summary and the benchmarks report.</summary>
+public static class RunStats
+{
+    /// <summary>Ground segments chained ahead of the runner.</summary>
+    public static int SegmentsCreated;
+
+    /// <summary>Obstacle-group requests made by the obstacle timer.</summary>
+    public static int ObstacleRequests;
+
+    /// <summary>Power-ups dropped by the power-up timer.</summary>
+    public static int PowerUpsDropped;
+}

@@ -1,0 +1,56 @@
+using Gallop.Engine.Platform;
+
+namespace Gallop.Game.Kit;
+
+/// <summary>
+/// Process-wide flags handed between the menus, the run, the loading scene and the ad code. They live as
+/// long as the process, survive scene reloads and are never stored; what must outlive a restart is in the
+/// preference store.
+/// </summary>
+public static class GameData
+{
+    /// <summary>Sound effects on.</summary>
+    public static bool Sound_state = true;
+
+    /// <summary>Music on.</summary>
+    public static bool Music_state = true;
+
+    /// <summary>Coin price of a continue after a crash.</summary>
+    public static int Coin_relive = 50;
+
+    /// <summary>Index of the horse used by the next run.</summary>
+    public static int CurrentScenePlayer = 0;
+
+    /// <summary>Set by Play Again just before the game scene reloads; the menu then starts a run at once.</summary>
+    public static bool PlayAgain = false;
+
+    /// <summary>World the run starts in: 0 = first world, 1 = bought world.</summary>
+    public static int CurrentStartWorld = 0;
+
+    /// <summary>1 once the cross-promotion window was shown in this process.</summary>
+    public static int isShowMoreAppPanel = 0;
+
+    /// <summary>True once the reminder notification was scheduled in this process.</summary>
+    public static bool hasNotification = false;
+
+    /// <summary>Set when the loading scene has shown an interstitial.</summary>
+    public static bool IsShowAdsBefore = false;
+
+    /// <summary>Cleared by the fixed more-games list the first time it shows.</summary>
+    public static bool IsFirstLoad = true;
+
+    /// <summary>Rating request: 1 = new best this run, 2 = went Home after that, 0 = nothing pending.</summary>
+    public static int showRatePanel = 0;
+
+    /// <summary>The device's safe area in screen pixels, stored by the start screen.</summary>
+    public static ScreenRect SaveArea = default;
+
+    /// <summary>
+    /// Whether the pointer is over an element of the canvas UI. False while no canvas event dispatcher
+    /// exists, wherever the pointer is.
+    /// </summary>
+    public static bool IsMouseOverCanvasUI => CanvasPointerTest?.Invoke() ?? false;
+
+    /// <summary>The canvas UI's pointer-over test, installed by its event dispatcher while one exists.</summary>
+    public static Func<bool>? CanvasPointerTest;
+}
