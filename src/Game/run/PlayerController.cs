@@ -73,6 +73,9 @@ public sealed class PlayerController : Component
     /// <summary>The horse's placement.</summary>
     public Transform? thisTranfrom;
 
+    /// <summary>Set to −1, 1 or 0 by the on-screen press and release handlers; the motion does not read it.</summary>
+    public float HorizontalLerpTarget;
+
     /// <summary>Raises the magnet notification.</summary>
     public static void RaiseSwitchOnMagnetPower() => switchOnMagnetPower?.Invoke(null, EventArgs.Empty);
 
@@ -106,6 +109,29 @@ public sealed class PlayerController : Component
             GameController.Static.currentGameState = GameState.Playing;
         CurrentState = PlayerStates.PlayerAlive;
         presentSpeed = speed;
+    }
+
+    /// <summary>One lane change toward lane one (−x); nothing in lane one.</summary>
+    public void LeftSideMoving()
+    {
+        if (CurrentState == PlayerStates.PlayerDead || currentLane == PlayerLane.one)
+            return;
+        currentLane = currentLane == PlayerLane.three ? PlayerLane.two : PlayerLane.one;
+        Prefs.SetInt("MissionswipeLeftCount", Prefs.GetInt("MissionswipeLeftCount", 0) - 1);
+    }
+
+    /// <summary>One lane change toward lane three (+x); nothing in lane three.</summary>
+    public void RightSideMoving()
+    {
+        if (CurrentState == PlayerStates.PlayerDead || currentLane == PlayerLane.three)
+            return;
+        currentLane = currentLane == PlayerLane.one ? PlayerLane.two : PlayerLane.three;
+        Prefs.SetInt("MissionswipeRightCount", Prefs.GetInt("MissionswipeRightCount", 0) - 1);
+    }
+
+    /// <summary>Starts a roll.</summary>
+    public void Slide_Roll()
+    {
     }
 
     /// <inheritdoc />
