@@ -156,7 +156,9 @@ public sealed class ObjectRegistry
     /// <summary>Runs the start callbacks of components enabled since the last frame.</summary>
     internal void RunStarts()
     {
-        for (var i = 0; i < startQueue.Count; i++)
+        // Only what was queued before this pass: a component created inside OnStart starts next frame.
+        var count = startQueue.Count;
+        for (var i = 0; i < count; i++)
         {
             var c = startQueue[i];
             if (c.IsDestroyed || c.Started)
@@ -169,7 +171,7 @@ public sealed class ObjectRegistry
             c.Started = true;
             world.Guard(c, static x => x.OnStart());
         }
-        startQueue.Clear();
+        startQueue.RemoveRange(0, count);
     }
 
     internal void RunDelayedDestroys()

@@ -56,6 +56,11 @@ public sealed class Routines
             var r = running[i];
             if (r.IsDone || r.StartedFrame == frame)
                 continue;
+            if (r.Owner.IsDestroyed)
+            {
+                Finish(r); // destroyed earlier this frame; teardown at the end of the frame is too late
+                continue;
+            }
             if (r.WaitingFor != null)
             {
                 if (!r.WaitingFor.IsDone)

@@ -16,9 +16,12 @@ public sealed class SceneObject
         World = world;
         Name = name;
         Transform = new Transform(this);
+        // Register first: inside a template build that marks the object unborn before parenting refreshes it.
+        world.Objects.Register(this);
         if (parent != null)
             Transform.SetParent(parent.Transform, false);
-        world.Objects.Register(this);
+        else
+            RefreshActive();
     }
 
     /// <summary>Gets the world the object lives in.</summary>
@@ -43,7 +46,7 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Gets whether the object and all its parents are active (and it is alive in the world).</summary>
-    public bool ActiveInHierarchy => activeInHierarchy;
+    public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
 
     /// <summary>Gets whether the object was destroyed (it no longer answers finds).</summary>
     public bool IsDestroyed { get; internal set; }

@@ -39,7 +39,13 @@ public sealed class Scenes
     public void Load(string name) => Load(Resolve(name));
 
     /// <summary>Loads a scene by build index at the end of this frame (at once when no frame is running).</summary>
-    public void Load(int buildIndex) => Load(buildIndex >= 0 && buildIndex < scenes.Count ? scenes[buildIndex] : null);
+    public void Load(int buildIndex)
+    {
+        if (buildIndex >= 0 && buildIndex < scenes.Count)
+            Load(scenes[buildIndex]);
+        else
+            world.Log.Error($"There is no scene with build index {buildIndex}.");
+    }
 
     /// <summary>Loads the current scene again.</summary>
     public void Reload() => Load(Current);
@@ -67,6 +73,7 @@ public sealed class Scenes
             if (b.PrepareTask is { IsFaulted: true })
                 world.Log.Error($"Preparing scene \"{b.Scene.Name}\" failed: {b.PrepareTask.Exception?.GetBaseException().Message}");
             b.prepared = 1f;
+            b.PrepareTask = null; // seen once: a failure is logged once, not every frame the activation waits
         }
     }
 

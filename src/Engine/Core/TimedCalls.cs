@@ -24,11 +24,14 @@ public sealed class TimedCalls
         if (owner.IsDestroyed)
             return;
         var method = Methods.GetOrAdd((owner.GetType(), operation), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                Type.EmptyTypes));
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                Type.EmptyTypes);
+            return m != null && m.ReturnType == typeof(void) ? m : null;
+        });
         if (method == null)
         {
-            world.Log.Warning($"{owner.GetType().Name} on \"{owner.Name}\" has no operation \"{operation}\" to call.");
+            world.Log.Warning($"{owner.GetType().Name} on \"{owner.Name}\" has no operation \"{operation}\" without parameters and result to call.");
             return;
         }
         var action = method.CreateDelegate<Action>(owner);

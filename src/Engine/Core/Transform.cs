@@ -153,6 +153,7 @@ public sealed class Transform
                 throw new InvalidOperationException("A placement cannot become its own descendant.");
         var position = Position;
         var rotation = Rotation;
+        var scale = WorldScale();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -160,6 +161,11 @@ public sealed class Transform
         {
             Position = position;
             Rotation = rotation;
+            var parentScale = parent?.WorldScale() ?? Vector3.One;
+            localScale = new Vector3(
+                parentScale.X == 0f ? scale.X : scale.X / parentScale.X,
+                parentScale.Y == 0f ? scale.Y : scale.Y / parentScale.Y,
+                parentScale.Z == 0f ? scale.Z : scale.Z / parentScale.Z);
         }
         MarkDirty();
         SceneObject.ParentChanged();
@@ -189,6 +195,13 @@ public sealed class Transform
 
     /// <summary>Gets the child at an index.</summary>
     public Transform GetChild(int index) => children[index];
+
+    // The scale left in the local-to-world matrix once the world rotation is taken out (exact unless a parent skews).
+    private Vector3 WorldScale()
+    {
+        var m = LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
+        return new Vector3(m.M11, m.M22, m.M33);
+    }
 
     internal void DetachForDestroy()
     {

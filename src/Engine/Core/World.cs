@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gallop.Engine.Animation;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
 using Gallop.Engine.Physics;
@@ -52,6 +53,9 @@ public sealed class World
 
     /// <summary>Gets what the renderer reads.</summary>
     public RenderWorld Rendering { get; } = new();
+
+    /// <summary>Gets the animators, advanced once a frame after the routines and before the late callbacks.</summary>
+    public AnimationWorld Animation { get; } = new();
 
     /// <summary>Gets the screen.</summary>
     public IScreen Screen { get; }
@@ -130,7 +134,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs the first part of a frame: input, time, starts, fixed steps, frame callbacks, timed calls, routines, late callbacks and visibility.</summary>
+    /// <summary>Runs the first part of a frame: input, time, starts, fixed steps, frame callbacks, timed calls, routines, animators, late callbacks and visibility.</summary>
     public void Update(float realFrameTime)
     {
         InFrame = true;
@@ -171,6 +175,7 @@ public sealed class World
         TimedCalls.RunDue();
         Objects.RunDelayedDestroys();
         Routines.Resume();
+        Animation.Advance();
 
         count = components.Count;
         for (var i = 0; i < count; i++)

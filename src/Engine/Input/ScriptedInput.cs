@@ -6,7 +6,7 @@ namespace Gallop.Engine.Input;
 
 /// <summary>
 /// Input read from a script of frame-numbered lines, so a session can be replayed exactly.
-/// Each line is "FRAME COMMAND ARGS"; coordinates are window pixels from the top-left corner:
+/// Each line is "FRAME COMMAND ARGS", frames counted from 1 like <see cref="Core.GameTime.FrameCount"/>; coordinates are window pixels from the top-left corner:
 /// <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>tap X Y</c> (down, up one frame later),
 /// <c>drag X1 Y1 X2 Y2 FRAMES</c> (press, move evenly, release), <c>key NAME</c> (held for one frame),
 /// <c>keydown NAME</c>, <c>keyup NAME</c>. Blank lines and lines starting with # are skipped.
@@ -42,8 +42,8 @@ public sealed class ScriptedInput : IInputBackend
     public bool TryAdd(string line)
     {
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 0)
-            return false;
+        if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            return false; // the world's first frame is 1: a line for frame 0 would never play
         var args = parts[2..];
         switch (parts[1].ToLowerInvariant())
         {
@@ -101,7 +101,8 @@ public sealed class ScriptedInput : IInputBackend
     }
 
     private static bool TryKey(string name, out Key key) =>
-        Enum.TryParse(name, true, out key) && Enum.IsDefined(key) && key != Key.None && !char.IsDigit(name[0]);
+        Enum.TryParse(name, true, out key) && Enum.IsDefined(key) && key != Key.None && !char.IsDigit(name[0])
+        && name.All(char.IsLetterOrDigit); // no "Left,Right", which parses as the flags Left | Right
 
     private static bool TryPoint(string[] args, int index, out Vector2 point)
     {

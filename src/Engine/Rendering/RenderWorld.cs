@@ -42,7 +42,7 @@ public sealed class RenderWorld
     {
         get
         {
-            if (camerasDirty)
+            if (camerasDirty || !InDepthOrder(sortedCameras))
             {
                 sortedCameras.Clear();
                 sortedCameras.AddRange(cameras);
@@ -67,6 +67,15 @@ public sealed class RenderWorld
 
     /// <summary>Gets or sets the aspect ratio the visibility pass assumes (the host keeps it equal to the window's).</summary>
     public float Aspect { get; set; } = 540f / 960f;
+
+    // Depth is a plain setting the game may change at any time, so the order is checked on every read.
+    private static bool InDepthOrder(List<Camera> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+            if (list[i - 1].Depth > list[i].Depth)
+                return false;
+        return true;
+    }
 
     internal void Add(MeshRenderer r) => renderers.Add(r);
 

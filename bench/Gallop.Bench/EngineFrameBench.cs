@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Storage;
+
+namespace Gallop.Bench;
+
+/// <summary>
+/// The engine's own cost per frame: 2,000 active objects whose frame callback moves them, stepped at the game's
+/// 30 frames per second. A steady frame must stay under half a millisecond and allocate nothing, so the
+/// game's own work has the frame budget and the collector stays quiet during a run.
+/// </summary>
+internal static class EngineFrameBench
+{
+    private const int ObjectCount = 2000;
+    private const float FrameTime = 1f / 30f;
+    private const double MeanBudgetMs = 0.5;
+
+    /// <summary>Runs the benchmark; options: <c>--frames N</c> timed frames (default 3000).</summary>
+    public static int Run(string[] args)
+    {
+        var frames = 3000;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0)
+            {
+                frames = n;
+                i++;
+            }
+            else
+            {
+                Console.Error.WriteLine("usage: Gallop.Bench engine-frame [--frames N]");
+                return 2;
+            }
+        }
+
+        using var log = Log.Memory();
+        var world = new World(log, new MemoryPrefs(), seed: 1);
+        for (var i = 0; i < ObjectCount; i++)
+        {
+            var o = new SceneObject(world, "mover");
+            o.Transform.Position = new Vector3(i % 3 - 1, 0f, i * 0.5f);
+            o.AddComponent<Mover>().Speed = 1f + i % 7;
+        }
+
+        // Long enough for the JIT to settle on its optimised code, not just for the caches to fill.
+        var warmup = Stopwatch.StartNew();
+        for (var i = 0; i < 300 || warmup.ElapsedMilliseconds < 1500; i++)
+            world.Tick(FrameTime);
+
+        var samples = new long[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            world.Tick(FrameTime);
+            samples[i] = Stopwatch.GetTimestamp() - start;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var ms = samples.Select(static s => s * 1000.0 / Stopwatch.Frequency).Order().ToArray();
+        var mean = ms.Average();
+        var p95 = ms[Math.Min(ms.Length - 1, (int)Math.Ceiling(ms.Length * 0.95) - 1)];
+        var bytesPerFrame = allocated / (double)frames;
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            objects = ObjectCount,
+            frames,
+            msPerFrameMean = Math.Round(mean, 4),
+            msPerFrameP95 = Math.Round(p95, 4),
+            bytesPerFrame = Math.Round(bytesPerFrame, 2),
+        }));
+
+        var ok = true;
+        if (mean > MeanBudgetMs)
+        {
+            Console.Error.WriteLine($"engine-frame: {mean:F4} ms per frame is over the {MeanBudgetMs} ms budget");
+            ok = false;
+        }
+        if (allocated != 0)
+        {
+            Console.Error.WriteLine($"engine-frame: {allocated} bytes allocated over {frames} steady frames; a frame must allocate nothing");
+            ok = false;
+        }
+        if (world.Objects.Count != ObjectCount || log.ErrorCount != 0)
+        {
+            Console.Error.WriteLine($"engine-frame: the world lost objects or logged errors ({world.Objects.Count} objects, {log.ErrorCount} errors)");
+            ok = false;
+        }
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>Runs down its lane and sways a little, reading its world placement back as game code does.</summary>
+    private sealed class Mover : Component
+    {
+        public float Speed;
+        private float travelled;
+
+        protected override void OnFrame()
+        {
+            var dt = Time.DeltaTime;
+            travelled += Speed * dt;
+            Transform.LocalPosition += new Vector3(0f, 0f, Speed * dt);
+            Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.Sin(travelled) * 0.1f, 0f, 0f);
+            if (Transform.Position.Z > 1000f)
+                Transform.LocalPosition -= new Vector3(0f, 0f, 1000f);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Gallop.Bench;
+
+/// <summary>Runs one benchmark by name; each prints its figures as one line of JSON.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new()
+    {
+        ["engine-frame"] = ("engine frame cost with 2,000 objects that each have a frame callback", EngineFrameBench.Run),
+        ["render"] = ("our renderer against a bare Raylib loop drawing the same meshes (needs a display)", RenderBench.Run),
+        ["launch"] = ("process start to the first drawn frame (needs a display)", LaunchBench.Run),
+    };
+
+    /// <summary>Entry point: <c>dotnet run -c Release --project bench/Gallop.Bench -- NAME [options]</c>.</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var bench))
+        {
+            Console.Error.WriteLine("usage: Gallop.Bench NAME [options]");
+            foreach (var (name, (about, _)) in Benchmarks)
+                Console.Error.WriteLine($"  {name,-14} {about}");
+            return 2;
+        }
+        return bench.Run(args[1..]);
+    }
+}
