@@ -11,7 +11,9 @@ public static class GameContent
     /// <summary>Registers the game's scenes and template folders.</summary>
     public static void Register(World world)
     {
-        world.Scenes.Register(RunTestScene.Name, RunTestScene.Build);
+        world.Scenes.Register(RunTestScene.Name, RunTestScene.Build, RunTestScene.Prepare);
+        world.Scenes.Register("TrackGallery", TrackGalleryScene.Build);
+        world.Scenes.Register("HorseGallery", HorseGalleryScene.Build);
     }
 
     /// <summary>Adds the game's figures to the summary printed at exit.</summary>

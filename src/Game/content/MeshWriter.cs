@@ -30,18 +30,22 @@ internal sealed class MeshWriter
     /// <summary>Gets or sets a texture coordinate forced on the shapes added next, or null to keep theirs.</summary>
     public Vector2? FixedUv { get; set; }
 
+    /// <summary>Gets or sets the placement applied to every shape added next, so props can be written in their own space.</summary>
+    public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
+
     /// <summary>Gets the number of vertices so far.</summary>
     public int VertexCount => positions.Count;
 
     /// <summary>Adds a mesh placed by a matrix (scale allowed), optionally recoloured.</summary>
     public void Add(Mesh mesh, Matrix4x4 placement, ColorRgba? color = null)
     {
+        placement *= Placement;
         var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
         var start = positions.Count;
         for (var i = 0; i < mesh.Positions.Length; i++)
         {
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            Vertex(Vector3.Transform(mesh.Positions[i], placement), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY,
+            RawVertex(Vector3.Transform(mesh.Positions[i], placement), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY,
                 color ?? mesh.Colors[i], mesh.Uvs[i]);
         }
         foreach (var index in mesh.Indices)
@@ -64,6 +68,7 @@ internal sealed class MeshWriter
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, ColorRgba color,
         Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default, Vector2 uvD = default)
     {
+        normal = Vector3.Normalize(Vector3.TransformNormal(normal, Placement));
         var s = positions.Count;
         Vertex(a, normal, color, uvA);
         Vertex(b, normal, color, uvB);
@@ -79,6 +84,7 @@ internal sealed class MeshWriter
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         if (Vector3.Dot(n, outward) < 0)
             n = -n;
+        n = Vector3.Normalize(Vector3.TransformNormal(n, Placement));
         var s = positions.Count;
         Vertex(a, n, color, Vector2.Zero);
         Vertex(b, n, color, Vector2.Zero);
@@ -98,7 +104,7 @@ internal sealed class MeshWriter
             for (var c = 0; c < columns; c++)
             {
                 var v = vertex(c, r);
-                Vertex(v.Position, v.Normal, v.Color, v.Uv);
+                Vertex(v.Position, Vector3.Normalize(Vector3.TransformNormal(v.Normal, Placement)), v.Color, v.Uv);
             }
         }
         for (var r = 0; r < rows - 1; r++)
@@ -111,6 +117,10 @@ internal sealed class MeshWriter
             }
         }
     }
+
+    /// <summary>Returns a placement: turned by <paramref name="yawDegrees"/> about +y, then moved to <paramref name="position"/>.</summary>
+    public static Matrix4x4 At(Vector3 position, float yawDegrees = 0f) =>
+        Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(position);
 
     /// <summary>Builds the mesh, applying each vertex's colour variation.</summary>
     public Mesh Build(string name)
@@ -141,7 +151,9 @@ internal sealed class MeshWriter
 
     private static byte Channel(byte v, float f) => (byte)Math.Clamp((int)MathF.Round(v * f), 0, 255);
 
-    private void Vertex(Vector3 p, Vector3 n, ColorRgba color, Vector2 uv)
+    private void Vertex(Vector3 p, Vector3 n, ColorRgba color, Vector2 uv) => RawVertex(Vector3.Transform(p, Placement), n, color, uv);
+
+    private void RawVertex(Vector3 p, Vector3 n, ColorRgba color, Vector2 uv)
     {
         positions.Add(p);
         normals.Add(n);

@@ -1,30 +1,98 @@
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
+using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
+using Gallop.Game.Run;
+using Gallop.Game.Track;
 
 namespace Gallop.Game.Content;
 
-/// <summary>A development scene that starts a run at once.</summary>
+/// <summary>
+/// A development scene that starts a run at once, in the world <see cref="GameData.CurrentStartWorld"/> names:
+/// the camera swings from the menu view, the runner trots to the start line and the road is chained ahead.
+/// </summary>
 public static class RunTestScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "RunTest";
 
+    /// <summary>Bakes the track meshes before the scene is built, so no segment stalls a frame mid-run.</summary>
+    public static void Prepare(Action<float> progress)
+    {
+        MeadowSegments.BakeAll();
+        progress(0.8f);
+        CitySegments.BakeAll();
+        progress(1f);
+    }
+
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)
     {
-        var camera = new SceneObject(world, "Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 60f;
-        camera.Transform.Position = new Vector3(0, 6, -12);
-        camera.Transform.EulerAngles = new Vector3(15, 0, 0);
+        var startWorld = GameData.CurrentStartWorld == 1 ? 1 : 0;
+        SetAir(world, startWorld);
 
-        var road = new SceneObject(world, "Road");
-        var r = road.AddComponent<MeshRenderer>();
-        r.Mesh = new MeshBuilder()
-            .Plane(new Vector3(0, 0, 100), 8, 240, new ColorRgba(170, 140, 100))
-            .Plane(new Vector3(0, -0.05f, 100), 200, 240, new ColorRgba(90, 160, 70))
-            .Box(new Vector3(3, 0.5f, 20), new Vector3(1, 1, 1), new ColorRgba(200, 60, 50))
-            .Build("road");
-        r.Material = new Material("road", ColorRgba.White);
+        var controllerObject = new SceneObject(world, "GameController") { Tag = "GameController" };
+        var controller = controllerObject.AddComponent<GameController>();
+        RunContent.Fill(controller);
+        controller.StartingWorldGroup = StartingWorld.Build(world, startWorld);
+
+        var runner = BuildRunner(world);
+        var camera = BuildCameraRig(world);
+
+        var input = new SceneObject(world, "InputController").AddComponent<InputController>();
+        input.playerScript = runner;
+
+        var starter = new SceneObject(world, "RunTestStarter").AddComponent<RunTestStarter>();
+        starter.runner = runner;
+        starter.playerCamera = camera;
+    }
+
+    /// <summary>Sets sky, fog and a gentle fixed bend for the world.</summary>
+    public static void SetAir(World world, int startWorld)
+    {
+        var air = world.Rendering;
+        air.SkyTop = startWorld == 1 ? Palette.CitySkyTop : Palette.MeadowSkyTop;
+        air.SkyHorizon = startWorld == 1 ? Palette.CitySkyHorizon : Palette.MeadowSkyHorizon;
+        air.FogStart = 70f;
+        air.FogEnd = 240f;
+        // Until the bending controller drives them, a fixed curve shows the road falling away to the right.
+        air.Globals.SetFloat("_CurvatureX", 8f);
+        air.Globals.SetFloat("_CurvatureY", -2.5f);
+        air.Globals.SetFloat("_Offset", 10f);
+    }
+
+    private static PlayerController BuildRunner(World world)
+    {
+        var horse = new SceneObject(world, "Ches") { Tag = "Player" };
+        var model = RunnerStandIn.Build(world);
+        model.Transform.SetParent(horse.Transform, false);
+        // The runner's origin rides just under a unit above the road.
+        model.Transform.LocalPosition = new Vector3(0, -0.99f, 0);
+        new SceneObject(world, "CameraTarget", horse);
+        new SceneObject(world, "CameraTarget2", horse);
+        horse.Transform.Position = new Vector3(2.2f, 0.99f, -50f);
+        horse.Transform.EulerAngles = new Vector3(0, 90, 0);
+        return horse.AddComponent<PlayerController>();
+    }
+
+    private static PlayerCamera BuildCameraRig(World world)
+    {
+        var rig = new SceneObject(world, "CameraRig");
+        rig.Transform.Position = new Vector3(1.35f, 1.76f, -48f);
+        rig.Transform.EulerAngles = new Vector3(0, -90, 0);
+        var cameraObject = new SceneObject(world, "Main Camera", rig) { Tag = "MainCamera" };
+        // Seen from the rig, the camera sits back and to the side so that, with the rig turned −29°,
+        // it ends up straight behind and above the runner looking down the road.
+        cameraObject.Transform.LocalPosition = new Vector3(-2.3f, 1.9f, -4.2f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(12, 29, 0);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 320f;
+        var follow = cameraObject.AddComponent<PlayerCamera>();
+        follow.thisTransform = rig.Transform;
+        follow.cameraComponent = camera;
+        follow.camPositionZ = -46.6f;
+        return follow;
     }
 }

@@ -7,7 +7,7 @@ namespace Gallop.Game.Content;
 /// Meshes baked once per process and shared by every copy: segments are built again and again during
 /// a run, and the renderer uploads each mesh instance to the GPU only once. Safe to use from any thread.
 /// </summary>
-public static class MeshCache
+public static class BakedMeshes
 {
     private static readonly ConcurrentDictionary<string, Lazy<Mesh>> Meshes = new(StringComparer.Ordinal);
 

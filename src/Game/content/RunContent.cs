@@ -1,0 +1,68 @@
+using System.Numerics;
+using Gallop.Engine.Core;
+using Gallop.Game.Run;
+using Gallop.Game.Track;
+
+namespace Gallop.Game.Content;
+
+/// <summary>The run controller's authored values: segment lists of both worlds, pick-ups, coins, ball and debris.</summary>
+public static class RunContent
+{
+    private static readonly Lazy<Template[]> Meadow = new(() => Segments("MeadowRoad", MeadowSegments.VariantCount, MeadowSegments.Build));
+    private static readonly Lazy<Template[]> City = new(() => Segments("CityStreet", CitySegments.VariantCount, CitySegments.Build));
+
+    /// <summary>The power-ups dropped on the track: magnet, multiplier, jump shoes, jet pack.</summary>
+    public static readonly Template[] PowerUps =
+    [
+        new("Magnet", PickupModels.BuildMagnet),
+        new("Multiplier", PickupModels.BuildMultiplier),
+        new("JumpShoes", PickupModels.BuildJumpShoes),
+        new("JetPack", PickupModels.BuildJetPack),
+    ];
+
+    /// <summary>Fills a run controller with the game's templates and lane positions.</summary>
+    public static void Fill(GameController controller)
+    {
+        controller.World1 = [.. Meadow.Value];
+        controller.World2 = [.. City.Value];
+        controller.powerUps = PowerUps;
+        controller.coins = [CoinRow("CoinRow", 5, 3f, 0f)];
+        // The last flight pattern is never drawn by the run controller; it stays as a spare.
+        controller.coins_FlyMode = [CoinRow("FlyCoinsLine", 8, 4f, 0f), CoinRow("FlyCoinsWave", 8, 4f, 1.5f), CoinRow("FlyCoinsSpare", 4, 4f, 0f)];
+        controller.Projectile = new Template("Projectile", PickupModels.BuildBall);
+        controller.brokenBarrel = new Template("BrokenBarrel", PickupModels.BuildBarrelDebris);
+        controller.brokenPot = new Template("BrokenPot", PickupModels.BuildPotDebris);
+        controller.lanePositions = [-3f, 0f, 3f];
+        controller.distanceToStopWorlds = 400f;
+        controller.ProjectileOffset = new Vector3(0, 0.6f, 1.5f);
+    }
+
+    private static Template[] Segments(string name, int count, Func<World, int, SceneObject> build)
+    {
+        var list = new Template[count];
+        for (var v = 0; v < count; v++)
+        {
+            var variant = v;
+            list[v] = new Template(name + variant, w =>
+            {
+                var root = build(w, variant);
+                root.AddComponent<groundDestroyer>();
+                return root;
+            });
+        }
+        return list;
+    }
+
+    /// <summary>A row of coins along z, optionally waving up and down.</summary>
+    private static Template CoinRow(string name, int count, float spacing, float wave) => new(name, w =>
+    {
+        var root = new SceneObject(w, name);
+        for (var i = 0; i < count; i++)
+        {
+            var coin = PickupModels.BuildCoin(w);
+            coin.Transform.SetParent(root.Transform, false);
+            coin.Transform.LocalPosition = new Vector3(0, wave * MathF.Sin(i * 0.8f), i * spacing);
+        }
+        return root;
+    });
+}
