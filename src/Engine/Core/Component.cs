@@ -1,5 +1,6 @@
 using System.Collections;
 using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Physics;
 using Gallop.Engine.Storage;
 
 namespace Gallop.Engine.Core;
@@ -14,9 +15,12 @@ namespace Gallop.Engine.Core;
 /// <item><see cref="OnCreate"/> once, the first time the object is active in the hierarchy (at once for an object created active).</item>
 /// <item><see cref="OnEnable"/> each time the component becomes enabled on an active object (right after <see cref="OnCreate"/> the first time).</item>
 /// <item><see cref="OnStart"/> once, at the start of the first frame after the first <see cref="OnEnable"/>, before any step or frame callback.</item>
-/// <item>Each frame, in this order: <see cref="OnFixedStep"/> for every 0.02 s of game time to catch up (then the physics step and its contact callbacks),
+/// <item>Each frame, in this order: <see cref="OnFixedStep"/> for every 0.02 s of game time to catch up, each followed by the physics step and
+/// its contact callbacks (<see cref="OnTriggerExit"/> and <see cref="OnCollisionExit"/> first, then <see cref="OnTriggerEnter"/> and <see cref="OnCollisionEnter"/>),
 /// <see cref="OnFrame"/>, due timed calls, resumed routines, <see cref="OnLateFrame"/>, then <see cref="OnBecameVisible"/> / <see cref="OnBecameInvisible"/>;
 /// on the desktop <see cref="OnBeforeCull"/> and <see cref="OnBeforeRender"/> of camera objects before drawing.</item>
+/// <item><see cref="OnControllerColliderHit"/> whenever a <see cref="CharacterController"/> on the object moves into solid colliders, inside its
+/// <see cref="CharacterController.Move"/>, once per collider touched, after the move.</item>
 /// <item><see cref="OnDisable"/> each time the component stops being enabled on an active object, including before destruction.</item>
 /// <item><see cref="OnDestroy"/> once, at the end of the frame in which the object (or component) was destroyed, if <see cref="OnCreate"/> ran.</item>
 /// </list>
@@ -109,6 +113,32 @@ public abstract class Component
 
     /// <summary>Called on components of a camera's object just before that camera draws.</summary>
     protected internal virtual void OnBeforeRender() { }
+
+    /// <summary>
+    /// Called after a physics step when a collider of this object starts touching a trigger, or a trigger of this
+    /// object starts touching another collider, where at least one of the two moves.
+    /// </summary>
+    /// <param name="other">The collider of the other object.</param>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>
+    /// Called after a physics step when a trigger contact of this object ends, also when one side was disabled or destroyed
+    /// (then <paramref name="other"/> may be destroyed).
+    /// </summary>
+    /// <param name="other">The collider of the other object.</param>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Called after a physics step when a solid collider of this object starts touching another solid one and both move.</summary>
+    /// <param name="collision">The other collider and the contact.</param>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>Called after a physics step when a collision contact of this object ends, also when one side was disabled or destroyed.</summary>
+    /// <param name="collision">The other collider and the last contact seen.</param>
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>Called during <see cref="CharacterController.Move"/> of a controller on this object, once for each solid collider it touched.</summary>
+    /// <param name="hit">The collider touched and where.</param>
+    protected internal virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
 
     /// <summary>Called when the component stops being enabled on an active object.</summary>
     protected internal virtual void OnDisable() { }

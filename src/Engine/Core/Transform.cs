@@ -17,6 +17,9 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>Gets a number that changes whenever the world placement may have changed (the physics world compares it).</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Gets the scene object this placement belongs to.</summary>
     public SceneObject SceneObject { get; }
 
@@ -214,6 +217,7 @@ public sealed class Transform
         if (dirty && children.Count == 0)
             return;
         dirty = true;
+        Version++;
         foreach (var child in children)
             child.MarkDirty();
     }

@@ -28,6 +28,7 @@ public sealed class World
         Screen = screen ?? new HeadlessScreen();
         Application = application ?? new HeadlessApplication(Path.GetTempPath());
         Objects = new ObjectRegistry(this);
+        Physics = new PhysicsWorld(this);
         TimedCalls = new TimedCalls(this);
         Routines = new Routines(this);
         Scenes = new Scenes(this);
@@ -48,8 +49,8 @@ public sealed class World
     /// <summary>Gets the input service.</summary>
     public InputService Input { get; } = new();
 
-    /// <summary>Gets the physics settings.</summary>
-    public PhysicsWorld Physics { get; } = new();
+    /// <summary>Gets the physics: layer matrix, colliders, contact events and queries.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Gets what the renderer reads.</summary>
     public RenderWorld Rendering { get; } = new();
@@ -161,6 +162,7 @@ public sealed class World
                 if (c.Started && c.IsEnabledAndActive && !c.IsDestroyed)
                     Guard(c, static x => x.OnFixedStep());
             }
+            Physics.Step();
             Time.InFixedStep = false;
         }
 
@@ -229,6 +231,20 @@ public sealed class World
         try
         {
             callback(c);
+        }
+        catch (Exception ex)
+        {
+            Failures++;
+            Log.Error($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed: {ex}");
+        }
+    }
+
+    /// <summary>Calls a component callback that takes an argument, logging a failure instead of letting it stop the frame.</summary>
+    internal void Guard<T>(Component c, T argument, Action<Component, T> callback)
+    {
+        try
+        {
+            callback(c, argument);
         }
         catch (Exception ex)
         {

@@ -11,8 +11,12 @@ internal static class ShapeRay
             ? CastBox(shape, origin, direction, maxDistance, out distance, out normal)
             : CastRounded(shape, origin, direction, maxDistance, out distance, out normal);
 
-    /// <summary>Slab test of a ray against an axis-aligned box; false when the ray misses or starts inside.</summary>
-    public static bool CastAabb(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
+    /// <summary>Slab test of a ray against an axis-aligned box; a ray that starts inside the box meets it.</summary>
+    public static bool CastAabb(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry) =>
+        CastAabb(min, max, origin, inverseDirection, maxDistance, out entry, out _);
+
+    /// <summary>Slab test of a ray against an axis-aligned box, with the distances where the ray enters and leaves it.</summary>
+    public static bool CastAabb(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry, out float exit)
     {
         var t1 = (min - origin) * inverseDirection;
         var t2 = (max - origin) * inverseDirection;
@@ -20,7 +24,7 @@ internal static class ShapeRay
         var hi = Vector3.Max(t1, t2);
         // NaN from 0 * infinity (a ray lying in a slab plane) must not fail the test, so compare with care.
         entry = MathF.Max(MathF.Max(Nan0(lo.X, float.NegativeInfinity), Nan0(lo.Y, float.NegativeInfinity)), Nan0(lo.Z, float.NegativeInfinity));
-        var exit = MathF.Min(MathF.Min(Nan0(hi.X, float.PositiveInfinity), Nan0(hi.Y, float.PositiveInfinity)), Nan0(hi.Z, float.PositiveInfinity));
+        exit = MathF.Min(MathF.Min(Nan0(hi.X, float.PositiveInfinity), Nan0(hi.Y, float.PositiveInfinity)), Nan0(hi.Z, float.PositiveInfinity));
         return entry <= exit && exit >= 0f && entry <= maxDistance;
     }
 
@@ -102,7 +106,7 @@ internal static class ShapeRay
             best = MathF.Min(best, SphereEntry(origin, direction, s.B, r));
         }
         best = MathF.Min(best, SphereEntry(origin, direction, s.A, r));
-        if (!(best <= maxDistance))
+        if (float.IsPositiveInfinity(best) || !(best <= maxDistance))
             return false;
         distance = best;
         var p = origin + direction * best;

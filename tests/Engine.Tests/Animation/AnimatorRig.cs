@@ -68,9 +68,13 @@ internal sealed class AnimatorRig : IDisposable
     /// <summary>The leg's expected local rotation for a clip angle about x.</summary>
     public static Quaternion LegAt(float degreesX) => Quaternion.Concatenate(EulerMath.FromEuler(degreesX, 0, 0), LegRest);
 
-    /// <summary>Asserts two rotations are the same turn (q and -q are).</summary>
-    public static void SameRotation(Quaternion expected, Quaternion actual, float tolerance = 1e-4f) =>
-        Assert.True(MathF.Abs(MathF.Abs(Quaternion.Dot(expected, actual)) - 1f) < tolerance, $"expected {expected}, got {actual}");
+    /// <summary>Asserts two rotations are the same turn within a tolerance in degrees (q and -q are the same turn).</summary>
+    public static void SameRotation(Quaternion expected, Quaternion actual, float toleranceDegrees = 0.1f)
+    {
+        var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(expected), Quaternion.Normalize(actual))));
+        var degrees = 2f * MathF.Acos(dot) * 180f / MathF.PI;
+        Assert.True(degrees < toleranceDegrees, $"expected {expected}, got {actual}: {degrees:0.###} degrees apart");
+    }
 
     public void Dispose() => T.Dispose();
 }
