@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new()
     {
         ["engine-frame"] = ("engine frame cost with 2,000 objects that each have a frame callback", EngineFrameBench.Run),
+        ["physics"] = ("physics step and raycast cost with 3,000 colliders along the track and a running controller", PhysicsBench.Run),
         ["render"] = ("our renderer against a bare Raylib loop drawing the same meshes (needs a display)", RenderBench.Run),
         ["launch"] = ("process start to the first drawn frame (needs a display)", LaunchBench.Run),
     };

@@ -1,0 +1,154 @@
+using System.Globalization;
+
+namespace Gallop.Desktop;
+
+/// <summary>The parsed command line of the desktop game.</summary>
+public sealed class CommandLine
+{
+    /// <summary>The usage text printed by --help and after a bad argument.</summary>
+    public const string Usage =
+        """
+        usage: gallop [options]
+
+          --help               show this text and exit
+          --data-dir DIR       folder for preferences and logs (default: $XDG_DATA_HOME/gallop or ~/.local/share/gallop)
+          --seed N             seed of the game's random source (default 0)
+          --scene NAME         scene to open (default: the development run scene)
+          --headless           run without a window, as fast as possible, in steps of 1/30 s
+          --frames N           stop after N frames
+          --seconds S          stop after S seconds (game-clock seconds when headless, real seconds in a window)
+          --screenshot N:PATH  save the window as PNG at frame N (repeatable)
+          --input FILE         drive the input from a script instead of the mouse and keyboard
+
+        Headless runs stop after 300 frames when neither --frames nor --seconds is given.
+        """;
+
+    private CommandLine()
+    {
+    }
+
+    /// <summary>Gets whether --help was given.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>Gets the data folder, or null for the default one.</summary>
+    public string? DataDir { get; private set; }
+
+    /// <summary>Gets the random seed.</summary>
+    public int Seed { get; private set; }
+
+    /// <summary>Gets the scene to open, or null for the game's default scene.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>Gets whether the game runs without a window.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Gets the number of frames after which the game stops, or null.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Gets the number of seconds after which the game stops, or null.</summary>
+    public double? Seconds { get; private set; }
+
+    /// <summary>Gets the window captures asked for, in command-line order.</summary>
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; private set; } = [];
+
+    /// <summary>Gets the input script file, or null for the mouse and keyboard.</summary>
+    public string? InputFile { get; private set; }
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong in one line.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
+    {
+        result = new CommandLine();
+        error = "";
+        var screenshots = new List<ScreenshotRequest>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        // --help wins over anything else on the line, so it always answers.
+        if (args.Contains("--help"))
+        {
+            result.Help = true;
+            return true;
+        }
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (option != "--screenshot" && !seen.Add(option))
+            {
+                error = $"{option} is given more than once";
+                return false;
+            }
+
+            if (option == "--headless")
+            {
+                result.Headless = true;
+                continue;
+            }
+
+            if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"))
+            {
+                error = $"unknown option '{option}'";
+                return false;
+            }
+
+            if (i + 1 >= args.Count)
+            {
+                error = $"{option} needs a value";
+                return false;
+            }
+
+            var value = args[++i];
+            if (!Apply(result, option, value, screenshots))
+            {
+                error = $"bad value for {option}: '{value}'";
+                return false;
+            }
+        }
+
+        result.Screenshots = screenshots;
+        return true;
+    }
+
+    private static bool Apply(CommandLine result, string option, string value, List<ScreenshotRequest> screenshots)
+    {
+        switch (option)
+        {
+            case "--data-dir" when value.Length > 0:
+                result.DataDir = value;
+                return true;
+            case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
+                result.Seed = seed;
+                return true;
+            case "--scene" when value.Length > 0:
+                result.Scene = value;
+                return true;
+            case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
+                result.Frames = frames;
+                return true;
+            case "--seconds" when double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+                                  && seconds > 0 && double.IsFinite(seconds):
+                result.Seconds = seconds;
+                return true;
+            case "--screenshot" when TryScreenshot(value, out var shot):
+                screenshots.Add(shot);
+                return true;
+            case "--input" when value.Length > 0:
+                result.InputFile = value;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryScreenshot(string value, out ScreenshotRequest shot)
+    {
+        shot = default;
+
+        // Split at the first colon only: the path may hold colons of its own.
+        var colon = value.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || colon == value.Length - 1
+            || !int.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            return false;
+        shot = new ScreenshotRequest(frame, value[(colon + 1)..]);
+        return true;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Text.Json;
+using Gallop.Engine.Core;
+using Gallop.Game.Content;
+
+namespace Gallop.Desktop;
+
+/// <summary>The one line of JSON printed on stdout when the game exits.</summary>
+public static class ExitSummary
+{
+    /// <summary>Builds the summary of a run: the host's figures and the game's own.</summary>
+    public static string Build(World world, RunReport run, int seed)
+    {
+        var summary = new Dictionary<string, object>
+        {
+            ["mode"] = run.Mode,
+            ["scene"] = world.Scenes.Current?.Name ?? "",
+            ["seed"] = seed,
+            ["frames"] = run.Frames.Count,
+            ["gameSeconds"] = Math.Round(world.Time.Time, 3),
+            ["realSeconds"] = Math.Round(run.RealSeconds, 3),
+            ["objects"] = world.Objects.Count,
+            ["peakObjects"] = world.Objects.PeakCount,
+            ["frameMsMean"] = Math.Round(run.Frames.MeanMs, 3),
+            ["frameMsMax"] = Math.Round(run.Frames.MaxMs, 3),
+            ["firstFrameMs"] = Math.Round(run.Frames.FirstFrameMs ?? 0, 1),
+            ["drawCalls"] = run.LastRender.DrawCalls,
+            ["screenshots"] = run.Screenshots,
+            ["errors"] = world.Log.ErrorCount,
+            ["failures"] = world.Failures,
+        };
+        GameContent.AddSummary(world, summary);
+        return JsonSerializer.Serialize(summary);
+    }
+}

@@ -1,0 +1,145 @@
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Input;
+using Gallop.Engine.Platform;
+using Gallop.Engine.Storage;
+using Gallop.Game.Content;
+
+namespace Gallop.Desktop;
+
+/// <summary>
+/// The desktop game from command line to exit code: data folder, log, preferences, world, scene, frame loop
+/// (in a window or headless) and the exit summary on stdout.
+/// </summary>
+public static class GameHost
+{
+    /// <summary>Exit code of a finished run.</summary>
+    public const int Ok = 0;
+
+    /// <summary>Exit code when the game could not run (no window, no data folder, a crash).</summary>
+    public const int Failed = 1;
+
+    /// <summary>Exit code of a bad command line, an unknown scene or an unreadable input script.</summary>
+    public const int BadUsage = 2;
+
+    private const long LogRotateBytes = 1 << 20;
+
+    /// <summary>Runs the game; the log goes to <paramref name="stderr"/>, the summary to <paramref name="stdout"/>.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, DateTime processStart)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var problem))
+        {
+            stderr.WriteLine($"gallop: {problem}");
+            stderr.WriteLine(CommandLine.Usage);
+            return BadUsage;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return Ok;
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"gallop: cannot create the data folder \"{dataDir}\": {e.Message}");
+            return Failed;
+        }
+
+        var logPath = Path.Combine(dataDir, "logs", "gallop.log");
+        RotateLog(logPath);
+        using var log = new Log(stderr, logPath);
+        try
+        {
+            return Run(options, dataDir, log, stdout, processStart);
+        }
+        catch (Exception e)
+        {
+            log.Error($"The game stopped: {e}");
+            return Failed;
+        }
+    }
+
+    private static int Run(CommandLine options, string dataDir, Log log, TextWriter stdout, DateTime processStart)
+    {
+        ScriptedInput? script = null;
+        if (options.InputFile != null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(options.InputFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                log.Error($"Cannot read the input script \"{options.InputFile}\": {e.Message}");
+                return BadUsage;
+            }
+            script = ScriptedInput.Parse(text, log);
+        }
+
+        using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
+        var application = new DesktopApplication(dataDir, log);
+        IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
+        var world = new World(log, prefs, options.Seed, screen, application);
+        GameContent.Register(world);
+
+        var sceneName = options.Scene ?? GameContent.DefaultScene;
+        if (world.Scenes.Find(sceneName) == null)
+        {
+            var known = string.Join(", ", world.Scenes.All.Select(s => s.Name));
+            log.Error($"There is no scene named \"{sceneName}\" (scenes: {known}).");
+            return BadUsage;
+        }
+
+        RunReport report;
+        if (options.Headless)
+        {
+            if (options.Screenshots.Count > 0)
+                log.Warning("Screenshots need a window; --screenshot is ignored with --headless.");
+            world.Input.Backend = script;
+            world.Scenes.Load(sceneName);
+            report = HeadlessLoop.Run(world, options, processStart);
+        }
+        else
+        {
+            if (!GameWindow.TryOpen(log, application.ProductName, out var error))
+            {
+                log.Error(error);
+                return Failed;
+            }
+            try
+            {
+                world.Input.Backend = script ?? (IInputBackend)new DesktopInput();
+                world.Scenes.Load(sceneName);
+                report = WindowLoop.Run(world, options, log, processStart);
+            }
+            finally
+            {
+                GameWindow.Close();
+            }
+        }
+
+        prefs.Commit();
+        stdout.WriteLine(ExitSummary.Build(world, report, options.Seed));
+        return Ok;
+    }
+
+    private static void RotateLog(string path)
+    {
+        // One older file is kept, so the log cannot grow without bound over many sessions.
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > LogRotateBytes)
+                File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The log then simply keeps growing; it opens in append mode either way.
+        }
+    }
+}

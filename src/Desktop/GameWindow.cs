@@ -1,0 +1,73 @@
+using Gallop.Engine.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gallop.Desktop;
+
+/// <summary>Opens and closes the one game window (also used by the render benchmark).</summary>
+public static class GameWindow
+{
+    /// <summary>The window's width at start.</summary>
+    public const int StartWidth = 540;
+
+    /// <summary>The window's height at start.</summary>
+    public const int StartHeight = 960;
+
+    /// <summary>Opens the window with anti-aliasing; on failure <paramref name="error"/> says why in one line and no window exists.</summary>
+    public static bool TryOpen(Log log, string title, out string error)
+    {
+        // Raylib's window system speaks X11 only; a Wayland desktop serves it through XWayland, which sets DISPLAY.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            error = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "Cannot open a window: no display (DISPLAY and WAYLAND_DISPLAY are unset). Use --headless to run without one."
+                : "Cannot open a window: the game needs an X display and DISPLAY is unset (is XWayland running?). Use --headless to run without one.";
+            return false;
+        }
+        if (X11Probe.Problem(display) is { } problem)
+        {
+            error = $"Cannot open a window: {problem}. Use --headless to run without one.";
+            return false;
+        }
+
+        RaylibLog.Install(log);
+        RaylibLog.BeginCapture();
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(StartWidth, StartHeight, title);
+        var messages = RaylibLog.EndCapture();
+        if (!IsWindowReady())
+        {
+            var reason = messages.Count > 0 ? string.Join("; ", messages) : "the window system refused it";
+            error = $"Cannot open a window: {reason}";
+            return false;
+        }
+
+        foreach (var message in messages)
+            log.Warning($"raylib: {message}");
+
+        var renderer = OpenGlInfo.Renderer();
+        if (OpenGlInfo.IsSoftware(renderer))
+        {
+            OpenGlInfo.DisableMultisampling();
+            log.Info($"Window open on {renderer}: software OpenGL, so multisampling is off.");
+        }
+        else
+        {
+            log.Info($"Window open on {renderer}; 4x multisampling requested.");
+        }
+
+        // Escape is the game's back key, not a way to close the window.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        error = "";
+        return true;
+    }
+
+    /// <summary>Closes the window.</summary>
+    public static void Close()
+    {
+        if (IsWindowReady())
+            CloseWindow();
+    }
+}

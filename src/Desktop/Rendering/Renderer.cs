@@ -1,0 +1,225 @@
+using System.Numerics;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = Gallop.Engine.Rendering.Mesh;
+
+namespace Gallop.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's cameras in depth order: the sky, then every renderer the camera's layers see, opaque first and
+/// see-through ones back to front, all with the one scene shader. GPU copies live in caches: after a scene load
+/// everything no renderer holds is freed, and every few seconds what no enabled renderer holds and nothing drew lately.
+/// </summary>
+public sealed class Renderer
+{
+    /// <summary>The frames between sweeps of resources gone idle, and how long idle means.</summary>
+    public const int IdleFrames = 150;
+
+    private readonly World world;
+    private readonly Log log;
+    private readonly SceneShader shader = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<Item> opaque = [];
+    private readonly List<Item> seeThrough = [];
+    private readonly HashSet<string> reported = [];
+    private bool sweepPending;
+    private bool loaded;
+    private int frame;
+
+    /// <summary>Creates a renderer for a world; call <see cref="Load"/> once the window exists.</summary>
+    public Renderer(World world, Log log)
+    {
+        this.world = world;
+        this.log = log;
+        world.Scenes.Loaded += _ => sweepPending = true;
+    }
+
+    /// <summary>Gets the uploaded meshes.</summary>
+    public MeshCache Meshes { get; } = new();
+
+    /// <summary>Gets the uploaded textures.</summary>
+    public TextureCache Textures { get; } = new();
+
+    /// <summary>Gets what the last frame drew.</summary>
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>Compiles the shader; needs the window.</summary>
+    public void Load()
+    {
+        shader.Load(log);
+        loaded = true;
+    }
+
+    /// <summary>Frees every GPU resource the renderer holds.</summary>
+    public void Unload()
+    {
+        if (!loaded)
+            return;
+        Meshes.Clear();
+        Textures.Clear();
+        shader.Unload();
+        loaded = false;
+    }
+
+    /// <summary>Draws a frame into a window of the given size; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(int width, int height)
+    {
+        frame++;
+        if (sweepPending)
+            SweepAfterLoad();
+        else if (frame % IdleFrames == 0)
+            SweepIdle();
+        var aspect = height > 0 ? width / (float)height : 1f;
+        var air = world.Rendering;
+        cameras.Clear();
+        cameras.AddRange(air.Cameras);
+        var stats = new RenderStats();
+        var skyPainted = false;
+        foreach (var camera in cameras)
+        {
+            // An earlier camera's callbacks may have switched this one off.
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                world.NotifyCameraWillRender(camera, true);
+                world.NotifyCameraWillRender(camera, false);
+                var view = ViewSetup.For(camera, aspect, WorldBend.Read(air.Globals));
+                if (!skyPainted)
+                {
+                    SkyPainter.Paint(air, view.HorizonRow(), width, height);
+                    skyPainted = true;
+                }
+                else
+                {
+                    ClearDepth();
+                }
+                stats = DrawCamera(camera, view, stats);
+            }
+            catch (Exception e)
+            {
+                Report($"Drawing camera \"{camera.Name}\" failed: {e.Message}", e);
+            }
+        }
+
+        if (!skyPainted)
+            SkyPainter.Paint(air, 0.5f, width, height);
+        Stats = stats;
+    }
+
+    private RenderStats DrawCamera(Camera camera, in ViewSetup view, RenderStats stats)
+    {
+        opaque.Clear();
+        seeThrough.Clear();
+        var culled = 0;
+        var renderers = world.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { TriangleCount: > 0 } || !camera.Sees(r.SceneObject.Layer))
+                continue;
+            var bounds = r.WorldBounds;
+            if (!view.MayBeVisible(bounds, r.Material is not { Unbent: true }))
+            {
+                culled++;
+                continue;
+            }
+            var gpu = Meshes.Get(r.Mesh, frame);
+            var texture = Textures.Get(r.Material?.Texture, frame);
+            var draw = new Item(r, gpu, texture, Vector3.Transform(bounds.Center, view.View).Z);
+            var see = r.Material is { Color.A: < 255 } || gpu.SeeThrough || Textures.IsSeeThrough(r.Material?.Texture);
+            (see ? seeThrough : opaque).Add(draw);
+        }
+        seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+
+        var drawCalls = 0;
+        var vertices = 0L;
+        Rlgl.DrawRenderBatchActive();
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            shader.BeginCamera(view, world.Rendering);
+            foreach (var d in opaque)
+                DrawOne(d, ref drawCalls, ref vertices);
+
+            // See-through surfaces still test depth but do not hide what is drawn behind them later.
+            Rlgl.DisableDepthMask();
+            foreach (var d in seeThrough)
+                DrawOne(d, ref drawCalls, ref vertices);
+        }
+        finally
+        {
+            // Text and panels drawn after the scene use Raylib's screen matrices.
+            Rlgl.SetMatrixProjection(screenProjection);
+            Rlgl.SetMatrixModelView(screenModelView);
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+        }
+        return new RenderStats(stats.Cameras + 1, stats.DrawCalls + drawCalls, stats.Culled + culled, stats.Vertices + vertices);
+    }
+
+    private void DrawOne(in Item d, ref int drawCalls, ref long vertices)
+    {
+        var placement = d.Renderer.Transform.LocalToWorld;
+        foreach (var chunk in d.Gpu.Chunks)
+            shader.Draw(chunk, d.Renderer.Material, d.Texture, placement);
+        drawCalls += d.Gpu.Chunks.Length;
+        vertices += d.Gpu.VertexCount;
+    }
+
+    private static void ClearDepth()
+    {
+        // A later camera draws over the earlier pictures, so only depth is cleared.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void SweepAfterLoad()
+    {
+        sweepPending = false;
+        var (meshes, textures) = Held(world.Objects.FindComponents<MeshRenderer>(includeInactive: true));
+        var freedMeshes = Meshes.Sweep(meshes);
+        var freedTextures = Textures.Sweep(textures);
+        if (freedMeshes + freedTextures > 0)
+            log.Info($"Scene loaded: freed {freedMeshes} meshes and {freedTextures} textures no longer used.");
+    }
+
+    private void SweepIdle()
+    {
+        // Meshes replaced by new ones (or whose objects are gone) would otherwise pile up on the GPU during a long run.
+        var (meshes, textures) = Held(world.Rendering.Renderers);
+        Meshes.Sweep(meshes, frame - IdleFrames);
+        Textures.Sweep(textures, frame - IdleFrames);
+    }
+
+    private static (HashSet<EngineMesh> Meshes, HashSet<ProceduralTexture> Textures) Held(IEnumerable<MeshRenderer> renderers)
+    {
+        var meshes = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
+        var textures = new HashSet<ProceduralTexture>(ReferenceEqualityComparer.Instance);
+        foreach (var r in renderers)
+        {
+            if (r.Mesh != null)
+                meshes.Add(r.Mesh);
+            if (r.Material?.Texture is { } t)
+                textures.Add(t);
+        }
+        return (meshes, textures);
+    }
+
+    private void Report(string message, Exception e)
+    {
+        // Once per distinct failure: a broken draw repeats every frame and would bury the log.
+        if (reported.Count < 100 && reported.Add(message))
+            log.Error($"{message}\n{e}");
+    }
+
+    private readonly record struct Item(MeshRenderer Renderer, GpuMesh Gpu, Texture2D Texture, float Depth);
+}

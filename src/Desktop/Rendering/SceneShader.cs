@@ -1,0 +1,97 @@
+using System.Numerics;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Gallop.Desktop.Rendering;
+
+/// <summary>The scene shader on the GPU and the one Raylib material that carries it, retinted for each draw.</summary>
+public sealed unsafe class SceneShader
+{
+    private Shader shader;
+    private RlMaterial material;
+    private int viewLoc, clipLoc, towardSunLoc, ambientLoc, bendLoc, flagsLoc, fogColorLoc, fogRangeLoc;
+    private Vector4 lastFlags;
+    private bool loaded;
+
+    /// <summary>Gets whether our shader compiled; when it did not, Raylib's default shader draws unlit, unbent and without fog.</summary>
+    public bool Compiled { get; private set; }
+
+    /// <summary>Compiles the shader and creates the material; needs the window.</summary>
+    public void Load(Log log)
+    {
+        shader = LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
+        Compiled = IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Compiled)
+            log.Error("The scene shader did not compile; drawing with Raylib's plain shader (no light, fog or bend).");
+        viewLoc = GetShaderLocation(shader, "viewMatrix");
+        clipLoc = GetShaderLocation(shader, "clipMatrix");
+        towardSunLoc = GetShaderLocation(shader, "towardSun");
+        ambientLoc = GetShaderLocation(shader, "ambient");
+        bendLoc = GetShaderLocation(shader, "bend");
+        flagsLoc = GetShaderLocation(shader, "drawFlags");
+        fogColorLoc = GetShaderLocation(shader, "fogColor");
+        fogRangeLoc = GetShaderLocation(shader, "fogRange");
+        material = LoadMaterialDefault();
+        material.Shader = shader;
+        loaded = true;
+    }
+
+    /// <summary>Sets what stays the same for every draw of one camera.</summary>
+    public void BeginCamera(in ViewSetup view, RenderWorld air)
+    {
+        // Raylib's own matrices too, so its plain shader still places things right if ours failed.
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        if (!Compiled)
+            return;
+        SetShaderValueMatrix(shader, viewLoc, Matrix4x4.Transpose(view.View));
+        SetShaderValueMatrix(shader, clipLoc, Matrix4x4.Transpose(view.Projection));
+        var sun = air.SunDirection.LengthSquared() > 1e-12f ? -Vector3.Normalize(air.SunDirection) : Vector3.UnitY;
+        SetShaderValue(shader, towardSunLoc, sun, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, ambientLoc, Math.Clamp(air.Ambient, 0f, 1f), ShaderUniformDataType.Float);
+        SetShaderValue(shader, bendLoc, view.Bend, ShaderUniformDataType.Vec3);
+        var fog = air.SkyHorizon;
+        SetShaderValue(shader, fogColorLoc, new Vector3(fog.R, fog.G, fog.B) / 255f, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, fogRangeLoc, new Vector2(air.FogStart, air.FogEnd), ShaderUniformDataType.Vec2);
+        lastFlags = new Vector4(float.NaN);
+    }
+
+    /// <summary>Draws one chunk with a material's look at a world placement (row-vector matrix).</summary>
+    public void Draw(RlMesh chunk, Gallop.Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 localToWorld)
+    {
+        var tint = look?.Color ?? ColorRgba.White;
+        var map = &material.Maps[(int)MaterialMapIndex.Diffuse];
+        map->Color = new Color(tint.R, tint.G, tint.B, tint.A);
+        map->Texture = texture;
+        if (Compiled)
+        {
+            var offset = look?.GetTextureOffset("_MainTex") ?? Vector2.Zero;
+            var flags = new Vector4(look is { Unlit: true } ? 1f : 0f, look is { Unbent: true } ? 1f : 0f, offset.X, offset.Y);
+            if (flags != lastFlags)
+            {
+                SetShaderValue(shader, flagsLoc, flags, ShaderUniformDataType.Vec4);
+                lastFlags = flags;
+            }
+        }
+        DrawMesh(chunk, material, Matrix4x4.Transpose(localToWorld));
+    }
+
+    /// <summary>Frees the shader and the material.</summary>
+    public void Unload()
+    {
+        if (!loaded)
+            return;
+
+        // The material's maps only borrow textures the caches own, so free the maps alone.
+        MemFree(material.Maps);
+        material.Maps = null;
+        if (Compiled)
+            UnloadShader(shader);
+        loaded = false;
+        Compiled = false;
+    }
+}

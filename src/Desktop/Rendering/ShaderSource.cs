@@ -1,0 +1,77 @@
+namespace Gallop.Desktop.Rendering;
+
+/// <summary>
+/// The one scene shader (GLSL 330): vertex colour × tint × texture, a Lambert sun over ambient light, linear fog
+/// into the horizon colour by distance from the camera, and the world bending applied in view space.
+/// Attribute and matrix names are Raylib's defaults, so its mesh drawing feeds them.
+/// </summary>
+public static class ShaderSource
+{
+    /// <summary>Gets the vertex shader.</summary>
+    public static string Vertex { get; } =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 viewMatrix;    // the engine's left-handed view
+        uniform mat4 clipMatrix;    // view space to OpenGL clip space
+        uniform vec3 towardSun;     // world space, unit length
+        uniform float ambient;
+        uniform vec3 bend;          // _CurvatureX, _CurvatureY, _Offset
+        uniform vec4 drawFlags;     // x: unlit, y: unbent, zw: _MainTex offset
+
+        out vec2 fragTexCoord;
+        out vec4 fragColor;         // vertex colour with the light already applied
+        out vec3 fragViewPos;
+
+        void main()
+        {
+            vec4 view = viewMatrix * (matModel * vec4(vertexPosition, 1.0));
+            fragViewPos = view.xyz;
+            if (drawFlags.y < 0.5)
+            {
+                float d = max(0.0, view.z - bend.z);
+                view.xy += bend.xy * (BEND_STRENGTH * d * d);
+            }
+
+            vec3 n = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            float len = length(n);
+            float sun = len > 1e-6 ? max(dot(n / len, towardSun), 0.0) : 0.0;
+            float light = drawFlags.x > 0.5 ? 1.0 : ambient + (1.0 - ambient) * sun;
+
+            // Texture rows run from the top, while v grows upward: flip after the offset.
+            vec2 uv = vertexTexCoord + drawFlags.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            gl_Position = clipMatrix * view;
+        }
+        """.Replace("BEND_STRENGTH", WorldBend.StrengthLiteral, StringComparison.Ordinal);
+
+    /// <summary>Gets the fragment shader.</summary>
+    public static string Fragment { get; } =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragViewPos;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;      // start, end
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float fog = clamp((length(fragViewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
+        }
+        """;
+}

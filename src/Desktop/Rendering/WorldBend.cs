@@ -1,0 +1,30 @@
+using System.Globalization;
+using System.Numerics;
+using Gallop.Engine.Rendering;
+
+namespace Gallop.Desktop.Rendering;
+
+/// <summary>
+/// The world bending: in view space, a vertex d = max(0, z − _Offset) ahead of the camera moves sideways by
+/// _CurvatureX · d² · <see cref="Strength"/> and up by _CurvatureY · d² · <see cref="Strength"/>, so the near road
+/// stays put while the far road curves away (positive X to the right, positive Y upward).
+/// </summary>
+public static class WorldBend
+{
+    /// <summary>Scales the curvature globals; a curvature of 1 moves the road 10 units at 100 units ahead.</summary>
+    public const float Strength = 0.001f;
+
+    /// <summary>Gets <see cref="Strength"/> written as a GLSL float literal.</summary>
+    public static string StrengthLiteral => Strength.ToString("0.0########", CultureInfo.InvariantCulture);
+
+    /// <summary>Reads the bend from the shader globals: (_CurvatureX, _CurvatureY, _Offset).</summary>
+    public static Vector3 Read(ShaderGlobals globals) =>
+        new(globals.GetFloat("_CurvatureX"), globals.GetFloat("_CurvatureY"), globals.GetFloat("_Offset"));
+
+    /// <summary>Returns the bend's displacement (x, y) of a view-space depth.</summary>
+    public static Vector2 Shift(Vector3 bend, float depth)
+    {
+        var d = MathF.Max(0f, depth - bend.Z);
+        return new Vector2(bend.X, bend.Y) * (Strength * d * d);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Gallop.Desktop.Overlay;
+using Gallop.Desktop.Rendering;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gallop.Desktop;
+
+/// <summary>Runs frames in the open window: update, draw, end, paced to the application's target frame rate.</summary>
+public static class WindowLoop
+{
+    /// <summary>Runs until the window closes, the game quits, or a frame or real-time limit is reached.</summary>
+    public static RunReport Run(World world, CommandLine options, Log log, DateTime processStart)
+    {
+        var app = world.Application;
+        var renderer = new Renderer(world, log);
+        var font = new OverlayFont();
+        var overlay = new DevOverlay(font);
+        var screenshots = new Screenshots(options.Screenshots, log);
+        var stats = new FrameStats();
+        var appliedFrameRate = int.MinValue;
+        var lastMs = 0.0;
+        renderer.Load();
+        font.Load(log);
+        var wall = Stopwatch.StartNew();
+        try
+        {
+            while (!WindowShouldClose() && !app.QuitRequested)
+            {
+                if (stats.Count >= options.Frames || wall.Elapsed.TotalSeconds >= options.Seconds)
+                    break;
+                if (app.TargetFrameRate != appliedFrameRate)
+                {
+                    appliedFrameRate = app.TargetFrameRate;
+                    SetTargetFPS(Math.Max(0, appliedFrameRate));
+                }
+                if (IsKeyPressed(KeyboardKey.F3))
+                    overlay.Visible = !overlay.Visible;
+
+                var start = Stopwatch.GetTimestamp();
+                world.Update(GetFrameTime());
+
+                // Read through the input service, so a script can toggle it too.
+                if (world.Input.GetKeyDown(Key.F11))
+                    world.Screen.FullScreen = !world.Screen.FullScreen;
+
+                BeginDrawing();
+                renderer.Draw(GetScreenWidth(), GetScreenHeight());
+                overlay.Draw(world, renderer.Stats, lastMs);
+                Rlgl.DrawRenderBatchActive();
+                var drawn = Stopwatch.GetTimestamp();
+                screenshots.SaveDue(world.Time.FrameCount);
+
+                // The swap and the wait for the target frame rate are not the frame's cost.
+                EndDrawing();
+                var swapped = Stopwatch.GetTimestamp();
+                world.EndFrame();
+                lastMs = (Stopwatch.GetElapsedTime(start, drawn) + Stopwatch.GetElapsedTime(swapped)).TotalMilliseconds;
+                stats.Add(lastMs, processStart);
+            }
+        }
+        finally
+        {
+            font.Unload();
+            renderer.Unload();
+        }
+        screenshots.ReportMissed(world.Time.FrameCount);
+        return new RunReport("window", stats, wall.Elapsed.TotalSeconds, screenshots.Saved, renderer.Stats);
+    }
+}

@@ -1,0 +1,84 @@
+namespace Gallop.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], string> GoodLines => new()
+    {
+        { [], "data= seed=0 scene= headless=False frames= seconds= shots=[] input=" },
+        { ["--headless", "--frames", "12"], "data= seed=0 scene= headless=True frames=12 seconds= shots=[] input=" },
+        { ["--seed", "-42", "--scene", "RunTest", "--seconds", "2.5"], "data= seed=-42 scene=RunTest headless=False frames= seconds=2.5 shots=[] input=" },
+        { ["--data-dir", "/tmp/x y", "--input", "in.txt"], "data=/tmp/x y seed=0 scene= headless=False frames= seconds= shots=[] input=in.txt" },
+        // The path is split at the first colon only, and the option repeats.
+        { ["--screenshot", "45:/tmp/a.png", "--screenshot", "1:C:/b:c.png"], "data= seed=0 scene= headless=False frames= seconds= shots=[45:/tmp/a.png 1:C:/b:c.png] input=" },
+    };
+
+    public static TheoryData<string[]> BadLines => new()
+    {
+        { ["--bogus"] },
+        { ["RunTest"] },
+        { ["--autoplay"] },
+        { ["--frames=10"] },
+        { ["--seed"] },
+        { ["--seed", "abc"] },
+        { ["--seed", "99999999999"] },
+        { ["--frames", "0"] },
+        { ["--frames", "-3"] },
+        { ["--frames", "2.5"] },
+        { ["--seconds", "0"] },
+        { ["--seconds", "-1"] },
+        { ["--seconds", "nan"] },
+        { ["--seconds", "1e400"] },
+        { ["--screenshot", "45"] },
+        { ["--screenshot", "x:/tmp/a.png"] },
+        { ["--screenshot", "0:/tmp/a.png"] },
+        { ["--screenshot", "45:"] },
+        { ["--screenshot", ":a.png"] },
+        { ["--scene", ""] },
+        { ["--headless", "--headless"] },
+        { ["--seed", "1", "--seed", "2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_lines_parse_to_their_options(string[] args, string expected)
+    {
+        Assert.True(CommandLine.TryParse(args, out var line, out var error), error);
+        Assert.False(line.Help);
+        var shots = string.Join(" ", line.Screenshots.Select(s => $"{s.Frame}:{s.Path}"));
+        var seconds = line.Seconds?.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected,
+            $"data={line.DataDir} seed={line.Seed} scene={line.Scene} headless={line.Headless} frames={line.Frames} " +
+            $"seconds={seconds} shots=[{shots}] input={line.InputFile}");
+    }
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void Bad_lines_print_the_usage_to_stderr_and_exit_with_2(string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = GameHost.Run(args, stdout, stderr, DateTime.Now);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout.ToString());
+        Assert.Contains(error, stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("usage: gallop", stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--headless", "--help", "--bogus")]
+    public void Help_prints_the_usage_to_stdout_and_exits_with_0(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        Assert.Equal(0, GameHost.Run(args, stdout, stderr, DateTime.Now));
+        Assert.Contains("usage: gallop", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--screenshot N:PATH", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", stderr.ToString());
+    }
+}

@@ -1,0 +1,116 @@
+using System.Text.Json;
+
+namespace Gallop.Desktop.Tests;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Theory]
+    [InlineData(45, "--frames", "45")]
+    [InlineData(60, "--seconds", "2")]
+    [InlineData(15, "--seconds", "0.5")]
+    [InlineData(300)]
+    [InlineData(10, "--frames", "10", "--seconds", "5")]
+    [InlineData(30, "--frames", "100", "--seconds", "1")]
+    public void Headless_runs_stop_at_the_frame_or_simulated_time_limit(int expectedFrames, params string[] limits)
+    {
+        var (code, summary, stderr) = RunInProcess(["--headless", "--data-dir", temp.Path, .. limits]);
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(expectedFrames, summary.GetProperty("frames").GetInt32());
+        // The game may scale its own clock; it still runs forward, at a sane pace.
+        Assert.InRange(summary.GetProperty("gameSeconds").GetDouble(), 0.001, expectedFrames / 30.0 * 4);
+    }
+
+    [Fact]
+    public void The_game_prints_one_line_of_json_with_the_run_figures_and_keeps_its_data_in_the_data_dir()
+    {
+        var data = temp.File("nested", "data");
+
+        // No display either: headless must not need one.
+        var run = GameProcess.Run(
+            ["--headless", "--frames", "30", "--seed", "7", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(run.StdoutLines);
+        using var json = JsonDocument.Parse(line);
+        var s = json.RootElement;
+        Assert.Equal("headless", s.GetProperty("mode").GetString());
+        Assert.Equal("RunTest", s.GetProperty("scene").GetString());
+        Assert.Equal(7, s.GetProperty("seed").GetInt32());
+        Assert.Equal(30, s.GetProperty("frames").GetInt32());
+        Assert.InRange(s.GetProperty("gameSeconds").GetDouble(), 0.001, 4.0);
+        var objects = s.GetProperty("objects").GetInt32();
+        Assert.True(objects > 0);
+        Assert.InRange(s.GetProperty("peakObjects").GetInt32(), objects, int.MaxValue);
+        var mean = s.GetProperty("frameMsMean").GetDouble();
+        Assert.True(mean > 0);
+        Assert.InRange(s.GetProperty("frameMsMax").GetDouble(), mean, 10_000);
+        Assert.InRange(s.GetProperty("firstFrameMs").GetDouble(), 1, 60_000);
+        Assert.True(s.TryGetProperty("segments", out _), "the game's own figures are missing");
+        Assert.Equal(0, s.GetProperty("errors").GetInt32());
+        Assert.True(File.Exists(Path.Combine(data, "prefs.db")));
+        Assert.True(File.Exists(Path.Combine(data, "logs", "gallop.log")));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_one_error_line_and_exit_code_2()
+    {
+        var (code, stdout, stderr) = RunRaw(["--headless", "--data-dir", temp.Path, "--scene", "NoSuchScene"]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        var line = Assert.Single(Lines(stderr));
+        Assert.Contains("ERROR", line, StringComparison.Ordinal);
+        Assert.Contains("NoSuchScene", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_input_script_is_one_error_line_and_exit_code_2()
+    {
+        var missing = temp.File("no-such-script.txt");
+
+        var (code, stdout, stderr) = RunRaw(["--headless", "--data-dir", temp.Path, "--input", missing]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        var line = Assert.Single(Lines(stderr));
+        Assert.Contains("ERROR", line, StringComparison.Ordinal);
+        Assert.Contains(missing, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_input_script_is_read_and_its_bad_lines_are_reported()
+    {
+        var script = temp.File("input.txt");
+        File.WriteAllText(script, "# lane changes\n5 key Left\n7 wiggle 1 2\n12 tap 270 480\n");
+
+        var (code, summary, stderr) = RunInProcess(["--headless", "--frames", "20", "--data-dir", temp.Path, "--input", script]);
+
+        Assert.Equal(0, code);
+        Assert.Equal(20, summary.GetProperty("frames").GetInt32());
+        var warning = Assert.Single(Lines(stderr), l => l.Contains("WARN", StringComparison.Ordinal));
+        Assert.Contains("line 3", warning, StringComparison.Ordinal);
+    }
+
+    private static (int Code, JsonElement Summary, string Stderr) RunInProcess(string[] args)
+    {
+        var (code, stdout, stderr) = RunRaw(args);
+        var line = Assert.Single(Lines(stdout));
+        return (code, JsonDocument.Parse(line).RootElement.Clone(), stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunRaw(string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = GameHost.Run(args, stdout, stderr, DateTime.Now);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
