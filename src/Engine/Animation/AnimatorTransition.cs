@@ -6,6 +6,8 @@ namespace Gallop.Engine.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
+    private bool canTransitionToSelf = true;
+
     internal AnimatorTransition(AnimatorLayer layer, AnimatorState destination, string? trigger, float? exitTime, float duration)
     {
         ArgumentNullException.ThrowIfNull(destination);
@@ -39,7 +41,15 @@ public sealed class AnimatorTransition
     /// Gets or sets whether an any-state transition may restart the state it leads to (on by default). When off
     /// and that state is playing, the transition does not fire and its trigger stays set.
     /// </summary>
-    public bool CanTransitionToSelf { get; set; } = true;
+    public bool CanTransitionToSelf
+    {
+        get => canTransitionToSelf;
+        set
+        {
+            Destination.Layer.Controller.ThrowIfInUse();
+            canTransitionToSelf = value;
+        }
+    }
 
     /// <summary>Gets the trigger's slot in the controller's trigger table (set when the controller is first used).</summary>
     internal int TriggerIndex { get; set; } = -1;

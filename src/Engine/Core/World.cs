@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gallop.Engine.Animation;
+using Gallop.Engine.Audio;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
 using Gallop.Engine.Physics;
@@ -57,6 +58,9 @@ public sealed class World
 
     /// <summary>Gets the animators, advanced once a frame after the routines and before the late callbacks.</summary>
     public AnimationWorld Animation { get; } = new();
+
+    /// <summary>Gets the sound voices and their mix, advanced once a frame by the real frame time after the late callbacks.</summary>
+    public AudioMixer Audio { get; } = new();
 
     /// <summary>Gets the screen.</summary>
     public IScreen Screen { get; }
@@ -135,7 +139,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs the first part of a frame: input, time, starts, fixed steps, frame callbacks, timed calls, routines, animators, late callbacks and visibility.</summary>
+    /// <summary>Runs the first part of a frame: input, time, starts, fixed steps, frame callbacks, timed calls, routines, animators, late callbacks, audio and visibility.</summary>
     public void Update(float realFrameTime)
     {
         InFrame = true;
@@ -186,6 +190,8 @@ public sealed class World
             if (c.Started && c.IsEnabledAndActive && !c.IsDestroyed)
                 Guard(c, static x => x.OnLateFrame());
         }
+        // Real time, so sounds end on time while the game is paused or slowed.
+        Audio.Advance(Time.UnscaledDeltaTime);
         Rendering.UpdateVisibility();
         Scenes.Poll();
     }

@@ -20,5 +20,12 @@ public static class GameContent
     public static void AddSummary(World world, IDictionary<string, object> summary)
     {
         summary["segments"] = RunStats.SegmentsCreated;
+        var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
+        if (runner != null)
+        {
+            summary["distance"] = MathF.Round(MathF.Max(0f, runner.Transform.Position.Z - RunStats.StartLineZ), 1);
+            summary["lane"] = (int)runner.currentLane;
+            summary["jumps"] = RunStats.Jumps;
+        }
     }
 }

@@ -48,6 +48,7 @@ internal sealed class HorseCoat
             HorseRegion.Hair => Pattern == CoatPattern.Patches ? ColorRgba.Lerp(Hair, Accent, PatchAmount(p)) : Hair,
             HorseRegion.Hoof => ColorRgba.Lerp(Hoof, Hoof.Shade(0.8f), Streak(p)),
             HorseRegion.Eye => EyeColor,
+            HorseRegion.EyeShine => Marking,
             HorseRegion.Nostril => ColorRgba.Lerp(Muzzle, ColorRgba.Black, 0.65f),
             HorseRegion.InnerEar => ColorRgba.Lerp(HideAt(p, normal), new ColorRgba(60, 44, 40), 0.55f),
             _ => Body,
@@ -109,10 +110,10 @@ internal sealed class HorseCoat
         var across = MathF.Abs(q.X);
         if (Blaze)
         {
-            var width = 0.028f + 0.03f * SmoothStep(0.2f, 0.55f, along);
-            return SmoothStep(width + 0.012f, width, across) * SmoothStep(0.07f, 0.11f, along) * SmoothStep(0.63f, 0.56f, along);
+            var width = 0.03f + 0.034f * SmoothStep(0.22f, 0.62f, along);
+            return SmoothStep(width + 0.012f, width, across) * SmoothStep(0.08f, 0.12f, along) * SmoothStep(0.7f, 0.62f, along);
         }
-        var d = MathF.Sqrt(across * across + (along - 0.15f) * (along - 0.15f));
+        var d = MathF.Sqrt(across * across + (along - 0.17f) * (along - 0.17f));
         return SmoothStep(0.05f, 0.035f, d);
     }
 
@@ -133,7 +134,7 @@ internal sealed class HorseCoat
         var q = p - HorseSkeleton.HeadPivot;
         var along = Vector3.Dot(q, HorseSkeleton.HeadDirection);
         var face = Vector3.Dot(q, HorseSkeleton.FaceDirection);
-        var brows = SmoothStep(0.05f, 0.03f, new Vector2(MathF.Abs(q.X) - 0.075f, along - 0.12f).Length()) * SmoothStep(0f, 0.03f, face);
+        var brows = SmoothStep(0.05f, 0.03f, new Vector2(MathF.Abs(q.X) - 0.082f, along - 0.13f).Length()) * SmoothStep(0f, 0.03f, face);
         var muzzle = SmoothStep(0.3f, 0.2f, Vector3.Distance(p, HorseSkeleton.Muzzle));
         var chest = SmoothStep(0.68f, 0.8f, p.Z) * SmoothStep(1.25f, 1.05f, p.Y) * SmoothStep(0.2f, 0.1f, MathF.Abs(p.X));
         var legs = SmoothStep(0.5f, 0.38f, p.Y);

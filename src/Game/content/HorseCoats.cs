@@ -14,7 +14,7 @@ public static class HorseCoats
         },
         new()
         {
-            Name = "Black", Body = new(58, 54, 60), Hair = new(28, 26, 30), Hoof = new(44, 42, 42), Muzzle = new(36, 32, 34), Star = true,
+            Name = "Black", Body = new(64, 58, 66), Hair = new(30, 28, 32), Hoof = new(44, 42, 42), Muzzle = new(36, 32, 34), Star = true,
         },
         new()
         {

@@ -27,7 +27,7 @@ public sealed class HorseGalleryPlayer : Component
         var info = animator.GetCurrentStateInfo(0);
         var done = !info.IsName(State) || (!info.Loop && info.NormalizedTime >= 1f);
         away = done ? away + Time.DeltaTime : 0f;
-        if (away > 0.6f)
+        if (away > 0.35f)
         {
             animator.Play(State);
             away = 0f;

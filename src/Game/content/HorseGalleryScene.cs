@@ -10,29 +10,35 @@ public static class HorseGalleryScene
     /// <summary>The scene's name.</summary>
     public const string Name = "HorseGallery";
 
-    private static readonly string[] States = ["Run", "Idle", "Run 0", "Run", "Idle", "Run", "Run 0", "Idle", "Run"];
+    // Coat and state for each place, nearest row first, left to right as the camera sees them.
+    private static readonly (string Coat, string State)[] Cast =
+    [
+        ("Bay", "Jump"), ("Ches", "Run"), ("Buck", "Roll"),
+        ("Grey", "Idle"), ("Paint", "Left_Turn"), ("Black", "Double_Jump"),
+        ("Palo", "CrashBack"), ("White", "ToSit"), ("Dobermann", "JetPackFly"),
+    ];
 
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)
     {
         var camera = new SceneObject(world, "Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        var focus = int.Parse(Environment.GetEnvironmentVariable("HG_FOCUS") ?? "0");
-        var fx = -3.6f * (focus / 3);
-        var fz = 3.3f * (focus % 3 - 1);
-        camera.Transform.Position = new Vector3(fx + float.Parse(Environment.GetEnvironmentVariable("HG_DIST") ?? "6.5"), float.Parse(Environment.GetEnvironmentVariable("HG_Y") ?? "1.2"), fz + float.Parse(Environment.GetEnvironmentVariable("HG_DZ") ?? "0"));
-        camera.Transform.EulerAngles = new Vector3(float.Parse(Environment.GetEnvironmentVariable("HG_PITCH") ?? "3"), float.Parse(Environment.GetEnvironmentVariable("HG_YAW") ?? "-90"), 0f);
+        camera.AddComponent<Camera>().FieldOfView = 56f;
+        camera.Transform.Position = new Vector3(12.5f, 7.5f, 0.2f);
+        camera.Transform.EulerAngles = new Vector3(22f, -90f, 0f);
 
         var ground = new SceneObject(world, "Meadow");
         var r = ground.AddComponent<MeshRenderer>();
         r.Mesh = new MeshBuilder().Plane(new Vector3(-10f, 0f, 0f), 60f, 60f, Palette.Grass).Build("gallery meadow");
         r.Material = new Material("gallery meadow", ColorRgba.White);
 
-        for (var i = 0; i < HorseCoats.Count; i++)
+        for (var i = 0; i < Cast.Length; i++)
         {
-            var horse = HorseModel.Build(world, i);
-            horse.Transform.Position = new Vector3(-3.6f * (i / 3), 0f, 3.3f * (i % 3 - 1));
-            horse.AddComponent<HorseGalleryPlayer>().State = States[i];
+            var horse = HorseModel.Build(world, HorseCoats.IndexOf(Cast[i].Coat));
+            horse.Transform.Position = Spot(i);
+            horse.AddComponent<HorseGalleryPlayer>().State = Cast[i].State;
         }
     }
+
+    // Three rows going away from the camera, far enough apart that each shows over the one in front.
+    private static Vector3 Spot(int i) => new(-5f * (i / 3), 0f, 2.8f * (i % 3 - 1));
 }

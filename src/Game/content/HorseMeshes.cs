@@ -12,18 +12,19 @@ internal static class HorseMeshes
     /// <summary>Returns the barrel, chest, shoulders and quarters.</summary>
     public static Mesh Body(int coat) => Get(coat, HorseSkeleton.Body, b =>
     {
+        // Deep through the girth, tucked up at the flank, the withers above the back and a round croup.
         ReadOnlySpan<LoftRing> barrel =
         [
             new(new(0, 1.30f, -0.93f), 0.02f),
             new(new(0, 1.31f, -0.89f), 0.17f, 0.19f, 0.27f),
-            new(new(0, 1.27f, -0.77f), 0.27f, 0.28f, 0.38f),
-            new(new(0, 1.24f, -0.58f), 0.31f, 0.33f, 0.39f),
-            new(new(0, 1.21f, -0.34f), 0.31f, 0.34f, 0.35f),
-            new(new(0, 1.19f, -0.05f), 0.33f, 0.36f, 0.36f),
-            new(new(0, 1.20f, 0.28f), 0.32f, 0.37f, 0.35f),
-            new(new(0, 1.24f, 0.52f), 0.27f, 0.37f, 0.36f),
-            new(new(0, 1.20f, 0.72f), 0.22f, 0.30f, 0.30f),
-            new(new(0, 1.16f, 0.83f), 0.14f, 0.20f, 0.18f),
+            new(new(0, 1.28f, -0.77f), 0.27f, 0.28f, 0.36f),
+            new(new(0, 1.26f, -0.58f), 0.31f, 0.31f, 0.36f),
+            new(new(0, 1.25f, -0.34f), 0.30f, 0.29f, 0.30f),
+            new(new(0, 1.21f, -0.05f), 0.33f, 0.32f, 0.36f),
+            new(new(0, 1.22f, 0.28f), 0.32f, 0.36f, 0.38f),
+            new(new(0, 1.25f, 0.50f), 0.27f, 0.37f, 0.37f),
+            new(new(0, 1.20f, 0.70f), 0.22f, 0.30f, 0.30f),
+            new(new(0, 1.16f, 0.82f), 0.14f, 0.20f, 0.18f),
             new(new(0, 1.14f, 0.87f), 0.02f),
         ];
         b.Loft(barrel, HorseRegion.Hide, sides: 20, steps: 3, squareness: 0.9f);
@@ -60,6 +61,17 @@ internal static class HorseMeshes
             new(new(0.01f, 2.10f, 1.03f), 0.01f),
         ];
         b.Loft(mane, HorseRegion.Hair, sides: 10, steps: 3);
+        // The mane falls to the right: a sheet of hair lying on that side of the crest.
+        ReadOnlySpan<LoftRing> fall =
+        [
+            new(new(0.07f, 1.62f, 0.50f), 0.01f),
+            new(new(0.10f, 1.68f, 0.64f), 0.03f, 0.07f, 0.07f),
+            new(new(0.095f, 1.79f, 0.77f), 0.03f, 0.075f, 0.07f),
+            new(new(0.085f, 1.91f, 0.89f), 0.028f, 0.065f, 0.06f),
+            new(new(0.06f, 2.01f, 0.98f), 0.02f, 0.04f, 0.04f),
+            new(new(0.04f, 2.06f, 1.02f), 0.01f),
+        ];
+        b.Loft(fall, HorseRegion.Hair, sides: 10, steps: 3);
     });
 
     /// <summary>Returns the head with ears, eyes, nostrils and forelock.</summary>
@@ -70,9 +82,9 @@ internal static class HorseMeshes
         var u = HorseSkeleton.FaceDirection;
         ReadOnlySpan<(float S, float Width, float Face, float Jaw)> sections =
         [
-            (-0.07f, 0.05f, 0.05f, 0.05f), (0f, 0.095f, 0.08f, 0.14f), (0.12f, 0.11f, 0.085f, 0.15f), (0.24f, 0.095f, 0.08f, 0.10f),
-            (0.36f, 0.075f, 0.07f, 0.075f), (0.48f, 0.07f, 0.068f, 0.07f), (0.57f, 0.078f, 0.07f, 0.075f), (0.63f, 0.06f, 0.05f, 0.055f),
-            (0.66f, 0.01f, 0.01f, 0.01f),
+            (-0.08f, 0.055f, 0.055f, 0.055f), (0f, 0.105f, 0.09f, 0.16f), (0.13f, 0.12f, 0.095f, 0.17f), (0.27f, 0.105f, 0.09f, 0.115f),
+            (0.40f, 0.085f, 0.08f, 0.085f), (0.53f, 0.08f, 0.077f, 0.08f), (0.63f, 0.088f, 0.08f, 0.085f), (0.70f, 0.068f, 0.058f, 0.062f),
+            (0.735f, 0.012f, 0.012f, 0.012f),
         ];
         Span<LoftRing> head = stackalloc LoftRing[sections.Length];
         for (var i = 0; i < sections.Length; i++)
@@ -91,12 +103,14 @@ internal static class HorseMeshes
                 new(earTip, 0.003f),
             ];
             b.Loft(ear, HorseRegion.Hide, sides: 10, steps: 2);
-            b.Ellipsoid(Vector3.Lerp(earBase, earTip, 0.4f) + new Vector3(0, 0, 0.014f), new(0.024f, 0.06f, 0.009f), HorseRegion.InnerEar);
-            b.Ellipsoid(h + d * 0.15f + u * 0.035f + x * 0.094f, new(0.02f, 0.03f, 0.032f), HorseRegion.Eye, Pitch(37f));
-            b.Ellipsoid(h + d * 0.6f + u * 0.035f + x * 0.042f, new(0.016f, 0.026f, 0.014f), HorseRegion.Nostril, Pitch(37f));
+            b.Ellipsoid(Vector3.Lerp(earBase, earTip, 0.4f) + new Vector3(0, 0, 0.014f), new(0.024f, 0.06f, 0.009f), HorseRegion.InnerEar, rings: 5, segments: 8);
+            var eye = h + d * 0.17f + u * 0.04f + x * 0.104f;
+            b.Ellipsoid(eye, new(0.022f, 0.033f, 0.035f), HorseRegion.Eye, Pitch(37f), rings: 6, segments: 10);
+            b.Ellipsoid(eye + x * 0.018f + u * 0.012f - d * 0.006f, new(0.006f, 0.007f, 0.007f), HorseRegion.EyeShine, rings: 4, segments: 6);
+            b.Ellipsoid(h + d * 0.665f + u * 0.04f + x * 0.047f, new(0.018f, 0.029f, 0.016f), HorseRegion.Nostril, Pitch(37f), rings: 5, segments: 8);
         }
-        b.Ellipsoid(h + d * 0.57f - u * 0.055f, new(0.055f, 0.006f, 0.02f), HorseRegion.Nostril, Pitch(37f));
-        b.Ellipsoid(h + u * 0.07f + d * 0.06f, new(0.045f, 0.09f, 0.022f), HorseRegion.Hair, Pitch(143f));
+        b.Ellipsoid(h + d * 0.64f - u * 0.062f, new(0.06f, 0.007f, 0.022f), HorseRegion.Nostril, Pitch(37f), rings: 4, segments: 10);
+        b.Ellipsoid(h + u * 0.07f + d * 0.06f, new(0.045f, 0.09f, 0.022f), HorseRegion.Hair, Pitch(143f), rings: 6, segments: 10);
     });
 
     /// <summary>Returns the dock of the tail.</summary>
@@ -118,10 +132,10 @@ internal static class HorseMeshes
         ReadOnlySpan<LoftRing> hair =
         [
             new(new(0, 1.34f, -0.94f), 0.06f),
-            new(new(0, 1.20f, -0.99f), 0.10f, 0.08f, 0.08f),
-            new(new(0, 1.00f, -1.03f), 0.12f, 0.085f, 0.085f),
-            new(new(0, 0.78f, -1.04f), 0.115f, 0.08f, 0.08f),
-            new(new(0, 0.60f, -1.02f), 0.085f, 0.06f, 0.06f),
+            new(new(0, 1.20f, -0.99f), 0.10f, 0.075f, 0.075f),
+            new(new(0, 1.00f, -1.03f), 0.13f, 0.075f, 0.075f),
+            new(new(0, 0.78f, -1.04f), 0.125f, 0.07f, 0.07f),
+            new(new(0, 0.60f, -1.02f), 0.09f, 0.05f, 0.05f),
             new(new(0, 0.48f, -0.99f), 0.04f),
             new(new(0, 0.43f, -0.97f), 0.005f),
         ];

@@ -48,13 +48,37 @@ internal static class HorsePose
         c.Body(at, 0f).Neck(at, 0f).Tail(at, 8f).Fronts(at, 0f, 0f, 0f).Hinds(at, 0f, 0f, 0f);
 
     /// <summary>
-    /// Keys one leg's cycle in a looping clip: each key's phase is shifted by <paramref name="phase"/> (the builder
-    /// wraps it), so one table serves four legs.
+    /// Keys one leg's cycle with every key's phase shifted by <paramref name="phase"/>, so one table serves four legs.
+    /// A looping clip wraps the shifted keys itself; for a one-shot clip (<paramref name="loop"/> false) they are wrapped
+    /// here and the cycle's value where it crosses the end is keyed at both ends.
     /// </summary>
-    public static AnimationClipBuilder Cycle(this AnimationClipBuilder c, string leg, float phase, ReadOnlySpan<(float At, float Upper, float Fold, float Hoof)> keys)
+    public static AnimationClipBuilder Cycle(this AnimationClipBuilder c, string leg, float phase, ReadOnlySpan<LegKey> keys, bool loop = true)
     {
-        foreach (var k in keys)
-            c.Leg(leg, phase + k.At, k.Upper, k.Fold, k.Hoof);
+        if (loop)
+        {
+            foreach (var k in keys)
+                c.Leg(leg, phase + k.At, k.Upper, k.Fold, k.Hoof);
+            return c;
+        }
+        Span<LegKey> wrapped = stackalloc LegKey[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var at = phase + keys[i].At;
+            wrapped[i] = keys[i] with { At = at - MathF.Floor(at) };
+        }
+        wrapped.Sort(static (a, b) => a.At.CompareTo(b.At));
+        var first = wrapped[0];
+        var last = wrapped[^1];
+        var t = (1f - last.At) / (1f - last.At + first.At);
+        var end = new LegKey(0f, Lerp(last.Upper, first.Upper, t), Lerp(last.Fold, first.Fold, t), Lerp(last.Hoof, first.Hoof, t));
+        c.Leg(leg, 0f, end.Upper, end.Fold, end.Hoof).Leg(leg, 1f, end.Upper, end.Fold, end.Hoof);
+        foreach (var k in wrapped)
+        {
+            if (k.At > 1e-4f)
+                c.Leg(leg, k.At, k.Upper, k.Fold, k.Hoof);
+        }
         return c;
     }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

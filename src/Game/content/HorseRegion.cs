@@ -15,6 +15,9 @@ internal enum HorseRegion
     /// <summary>The eyes.</summary>
     Eye,
 
+    /// <summary>The glint of light in an eye.</summary>
+    EyeShine,
+
     /// <summary>The nostrils and the line of the mouth.</summary>
     Nostril,
 

@@ -43,7 +43,7 @@ internal static class HorseSkeleton
     public static readonly Vector3 FaceDirection = Vector3.Normalize(new Vector3(0f, 0.6f, 0.8f));
 
     /// <summary>The length of the head from the poll to the end of the muzzle.</summary>
-    public const float HeadLength = 0.64f;
+    public const float HeadLength = 0.72f;
 
     /// <summary>The root of the tail at the top of the rump.</summary>
     public static readonly Vector3 TailPivot = new(0f, 1.47f, -0.85f);
@@ -69,9 +69,12 @@ internal static class HorseSkeleton
     /// <summary>Returns the name of a leg's hoof bone ("HoofFL"): pastern and hoof, below the fetlock.</summary>
     public static string Hoof(string leg) => "Hoof" + leg;
 
-    /// <summary>The top joint of a leg: the elbow in front, the stifle behind.</summary>
+    /// <summary>
+    /// The top joint of a leg: the elbow in front; behind, the hip, high in the quarters, so the whole hind leg
+    /// swings from there as it does in a horse, rather than from under the belly.
+    /// </summary>
     public static Vector3 UpperPivot(string leg) =>
-        IsFront(leg) ? new Vector3(0.17f * Side(leg), 1.00f, 0.56f) : new Vector3(0.19f * Side(leg), 1.02f, -0.40f);
+        IsFront(leg) ? new Vector3(0.17f * Side(leg), 1.00f, 0.56f) : new Vector3(0.19f * Side(leg), 1.26f, -0.50f);
 
     /// <summary>The knee in front, the hock behind.</summary>
     public static Vector3 LowerPivot(string leg) =>

@@ -8,8 +8,8 @@ namespace Gallop.Game.Content;
 /// <summary>The run controller's authored values: segment lists of both worlds, pick-ups, coins, ball and debris.</summary>
 public static class RunContent
 {
-    private static readonly Lazy<Template[]> Meadow = new(() => Segments("MeadowRoad", MeadowSegments.VariantCount, MeadowSegments.Build));
-    private static readonly Lazy<Template[]> City = new(() => Segments("CityStreet", CitySegments.VariantCount, CitySegments.Build));
+    private static readonly Lazy<Template[]> Meadow = new(() => Segments("MeadowRoad", MeadowSegments.VariantCount, MeadowSegments.Length, MeadowSegments.Build));
+    private static readonly Lazy<Template[]> City = new(() => Segments("CityStreet", CitySegments.VariantCount, CitySegments.Length, CitySegments.Build));
 
     /// <summary>The power-ups dropped on the track: magnet, multiplier, jump shoes, jet pack.</summary>
     public static readonly Template[] PowerUps =
@@ -37,7 +37,18 @@ public static class RunContent
         controller.ProjectileOffset = new Vector3(0, 0.6f, 1.5f);
     }
 
-    private static Template[] Segments(string name, int count, Func<World, int, SceneObject> build)
+    /// <summary>The starting stretch of a world with the ground under it.</summary>
+    public static SceneObject StartingStretch(World world, int startWorld)
+    {
+        var group = StartingWorld.Build(world, startWorld);
+        if (startWorld == 1)
+            TrackColliders.AddGround(group, -142f, 178f);
+        else
+            TrackColliders.AddGround(group, -108f, 242f);
+        return group;
+    }
+
+    private static Template[] Segments(string name, int count, float length, Func<World, int, SceneObject> build)
     {
         var list = new Template[count];
         for (var v = 0; v < count; v++)
@@ -46,6 +57,7 @@ public static class RunContent
             list[v] = new Template(name + variant, w =>
             {
                 var root = build(w, variant);
+                TrackColliders.AddGround(root, -length * 0.5f, length * 0.5f);
                 root.AddComponent<groundDestroyer>();
                 return root;
             });

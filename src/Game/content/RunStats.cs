@@ -9,6 +9,12 @@ public static class RunStats
     /// <summary>Obstacle-group requests made by the obstacle timer.</summary>
     public static int ObstacleRequests;
 
+    /// <summary>The z of the start line, where the run's distance counts from.</summary>
+    public const float StartLineZ = -46.6f;
+
+    /// <summary>Jumps the runner made (normal, power and jump-pad jumps).</summary>
+    public static int Jumps;
+
     /// <summary>Power-ups dropped by the power-up timer.</summary>
     public static int PowerUpsDropped;
 }

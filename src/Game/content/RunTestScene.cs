@@ -1,5 +1,7 @@
 using System.Numerics;
+using Gallop.Engine.Animation;
 using Gallop.Engine.Core;
+using Gallop.Engine.Physics;
 using Gallop.Engine.Rendering;
 using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
@@ -35,7 +37,7 @@ public static class RunTestScene
         var controllerObject = new SceneObject(world, "GameController") { Tag = "GameController" };
         var controller = controllerObject.AddComponent<GameController>();
         RunContent.Fill(controller);
-        controller.StartingWorldGroup = StartingWorld.Build(world, startWorld);
+        controller.StartingWorldGroup = RunContent.StartingStretch(world, startWorld);
 
         var runner = BuildRunner(world);
         var camera = BuildCameraRig(world);
@@ -64,16 +66,37 @@ public static class RunTestScene
 
     private static PlayerController BuildRunner(World world)
     {
-        var horse = new SceneObject(world, "Ches") { Tag = "Player" };
-        var model = RunnerStandIn.Build(world);
+        var coat = HorseCoats.IsValid(GameData.CurrentScenePlayer) ? GameData.CurrentScenePlayer : 0;
+        var horse = new SceneObject(world, HorseCoats.Names[coat]) { Tag = "Player" };
+        var model = HorseModel.Build(world, coat);
         model.Transform.SetParent(horse.Transform, false);
-        // The runner's origin rides just under a unit above the road.
+        // The runner's origin rides just under a unit above the road; the model stands on the road.
         model.Transform.LocalPosition = new Vector3(0, -0.99f, 0);
         new SceneObject(world, "CameraTarget", horse);
         new SceneObject(world, "CameraTarget2", horse);
         horse.Transform.Position = new Vector3(2.2f, 0.99f, -50f);
         horse.Transform.EulerAngles = new Vector3(0, 90, 0);
-        return horse.AddComponent<PlayerController>();
+
+        var capsule = horse.AddComponent<CharacterController>();
+        capsule.Height = 1.8f;
+        capsule.Radius = 0.45f;
+        capsule.Center = new Vector3(0, -0.09f, 0);
+        var check = horse.AddComponent<PlayerObstacleCheck>();
+        check.charPositionOffset = new Vector3(0, 0, 1f);
+        var runner = horse.AddComponent<PlayerController>();
+        runner.playerAnimator = model.GetComponent<Animator>();
+        runner.controller = capsule;
+        runner.ObstacleCheck = check;
+        runner.StandingHeight = 1.8f;
+        runner.StandingPosition = new Vector3(0, -0.09f, 0);
+        runner.DownHeight = 0.9f;
+        runner.DownPosistion = new Vector3(0, -0.54f, 0);
+        runner.flyPosition = new Vector3(0, -0.09f, 0);
+        runner.LanesPositions = [-3f, 0f, 3f];
+        runner.laneShiftSpeed = 0.25f;
+        runner.tilt = 4f;
+        runner.flySpeed = 0.04f;
+        return runner;
     }
 
     private static PlayerCamera BuildCameraRig(World world)

@@ -14,7 +14,7 @@ internal sealed class AnimatorRig : IDisposable
     public static readonly Quaternion LegRest = EulerMath.FromEuler(0, 90, 0);
     public static readonly Vector3 BodyRest = new(0, 1.2f, 0);
 
-    public AnimatorRig(float runSpeed = 1f)
+    public AnimatorRig(float runSpeed = 1f, bool jumpRestartsJump = true)
     {
         var idle = AnimationClip.Create("Idle", 1f, loop: true).Rotate("Leg", 0f, 0, 0, 0).Rotate("Leg", 0.5f, 10, 0, 0).Build();
         var run = AnimationClip.Create("Run", 0.5f, loop: true).Rotate("Leg", 0f, -30, 0, 0).Rotate("Leg", 0.5f, 30, 0, 0).Build();
@@ -31,7 +31,7 @@ internal sealed class AnimatorRig : IDisposable
         runState.Speed = runSpeed;
         var jumpState = layer.AddState("Jump", jump);
         var rollState = layer.AddState("Roll", roll);
-        layer.FromAnyState("Jump", jumpState);
+        layer.FromAnyState("Jump", jumpState).CanTransitionToSelf = jumpRestartsJump;
         layer.FromAnyState("Roll", rollState, duration: 0.2f);
         idleState.OnTrigger("Go", runState);
         jumpState.AtEnd(runState);

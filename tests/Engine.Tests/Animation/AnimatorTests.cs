@@ -64,6 +64,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void AnyStateTransitionBarredFromItsOwnState_LeavesTheTriggerSetForLater()
+    {
+        using var r = new AnimatorRig(jumpRestartsJump: false);
+        r.Animator.Play("Jump", 0.5f);
+        r.Animator.SetTrigger("Jump");
+        r.T.Step(5);
+        Assert.True(r.State.IsName("Jump"));
+        Assert.True(r.State.NormalizedTime > 0.6f); // not restarted
+
+        r.T.Step(17); // the jump ends in Run, where the waiting trigger fires a frame later
+        Assert.True(r.State.IsName("Jump"));
+        Assert.True(r.State.NormalizedTime < 0.1f);
+    }
+
+    [Fact]
     public void UnknownNames_ChangeNothing_AndAreLoggedOncePerControllerAndName()
     {
         var other = rig.Build("Other");
