@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gallop.Desktop.Audio;
 using Gallop.Desktop.Overlay;
 using Gallop.Desktop.Rendering;
 using Gallop.Engine.Core;
@@ -25,6 +26,7 @@ public static class WindowLoop
         var lastMs = 0.0;
         renderer.Load();
         font.Load(log);
+        using var audio = AudioOutput.Open(world.Audio, log);
         var wall = Stopwatch.StartNew();
         try
         {
@@ -42,6 +44,7 @@ public static class WindowLoop
 
                 var start = Stopwatch.GetTimestamp();
                 world.Update(GetFrameTime());
+                audio?.Pump();
 
                 // Read through the input service, so a script can toggle it too.
                 if (world.Input.GetKeyDown(Key.F11))
