@@ -45,6 +45,8 @@ public static class RunTestScene
         var input = new SceneObject(world, "InputController").AddComponent<InputController>();
         input.playerScript = runner;
 
+        new SceneObject(world, "RunnerDevKeys").AddComponent<RunnerDevKeys>().runner = runner;
+
         var starter = new SceneObject(world, "RunTestStarter").AddComponent<RunTestStarter>();
         starter.runner = runner;
         starter.playerCamera = camera;
