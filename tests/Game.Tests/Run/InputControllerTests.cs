@@ -75,6 +75,22 @@ public sealed class InputControllerTests
     }
 
     [Fact]
+    public void A_zero_length_drag_is_no_swipe_only_a_tap()
+    {
+        var r = new InputRun("20 drag 500 500 500 500 3");
+        r.StepTo(26);
+        Assert.False(r.Input.swipeUp || r.Input.swipeDown || r.Input.swipeLeft || r.Input.swipeRight);
+        Assert.Equal(PlayerController.PlayerLane.two, r.Run.Runner.currentLane);
+        Assert.False(r.Input.isJump);
+        Assert.Equal(0, r.Input.toucheCount);
+        Assert.Equal(0f, r.Input.swipe_Distance);
+        // Released where it was pressed, it is a tap: the tap throws.
+        Assert.True(r.Input.doubleTap);
+        Assert.Equal(19, r.Run.Controller.TotalProjectileCount);
+        Assert.Equal(0, r.Run.World.Failures);
+    }
+
+    [Fact]
     public void Keys_steer_jump_and_throw_and_nothing_acts_outside_a_run()
     {
         var r = new InputRun("10 key Right", "12 keydown Space", "14 keyup Space", "16 key Up", "18 tap 500 500",
