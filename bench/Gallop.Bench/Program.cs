@@ -9,6 +9,7 @@ public static class Program
         ["physics"] = ("physics step and raycast cost with 3,000 colliders along the track and a running controller", PhysicsBench.Run),
         ["render"] = ("our renderer against a bare Raylib loop drawing the same meshes (needs a display)", RenderBench.Run),
         ["launch"] = ("process start to the first drawn frame (needs a display)", LaunchBench.Run),
+        ["ui"] = ("update and draw of the in-run HUD in a 540 x 960 window (needs a display)", UiBench.Run),
     };
 
     /// <summary>Entry point: <c>dotnet run -c Release --project bench/Gallop.Bench -- NAME [options]</c>.</summary>

@@ -19,6 +19,7 @@ public sealed class CommandLine
           --seconds S          stop after S seconds (game-clock seconds when headless, real seconds in a window)
           --screenshot N:PATH  save the window as PNG at frame N (repeatable)
           --input FILE         drive the input from a script instead of the mouse and keyboard
+          --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
 
         Headless runs stop after 300 frames when neither --frames nor --seconds is given.
         """;
@@ -54,6 +55,9 @@ public sealed class CommandLine
     /// <summary>Gets the input script file, or null for the mouse and keyboard.</summary>
     public string? InputFile { get; private set; }
 
+    /// <summary>Gets whether the autoplay bot plays the run.</summary>
+    public bool AutoPlay { get; private set; }
+
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
     {
@@ -84,6 +88,12 @@ public sealed class CommandLine
                 continue;
             }
 
+            if (option == "--autoplay")
+            {
+                result.AutoPlay = true;
+                continue;
+            }
+
             if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"))
             {
                 error = $"unknown option '{option}'";
@@ -102,6 +112,12 @@ public sealed class CommandLine
                 error = $"bad value for {option}: '{value}'";
                 return false;
             }
+        }
+
+        if (result.AutoPlay && result.InputFile != null)
+        {
+            error = "--autoplay and --input both drive the input; give one of them";
+            return false;
         }
 
         result.Screenshots = screenshots;

@@ -4,6 +4,7 @@ using Gallop.Engine.Input;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
 using Gallop.Game.Content;
+using Gallop.Game.Devtools;
 
 namespace Gallop.Desktop;
 
@@ -82,6 +83,10 @@ public static class GameHost
             script = ScriptedInput.Parse(text, log);
         }
 
+        // Set on every run, so a host run in the same process after an autoplay run plays by hand again.
+        AutoPlay.Enabled = options.AutoPlay;
+        IInputBackend? bot = options.AutoPlay ? new AutoPlayInput() : null;
+
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
         var application = new DesktopApplication(dataDir, log);
         IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
@@ -101,7 +106,7 @@ public static class GameHost
         {
             if (options.Screenshots.Count > 0)
                 log.Warning("Screenshots need a window; --screenshot is ignored with --headless.");
-            world.Input.Backend = script;
+            world.Input.Backend = bot ?? script;
             world.Scenes.Load(sceneName);
             report = HeadlessLoop.Run(world, options, processStart);
         }
@@ -114,7 +119,7 @@ public static class GameHost
             }
             try
             {
-                world.Input.Backend = script ?? (IInputBackend)new DesktopInput();
+                world.Input.Backend = bot ?? script ?? (IInputBackend)new DesktopInput();
                 world.Scenes.Load(sceneName);
                 report = WindowLoop.Run(world, options, log, processStart);
             }

@@ -16,7 +16,6 @@ public class CommandLineTests
     {
         { ["--bogus"] },
         { ["RunTest"] },
-        { ["--autoplay"] },
         { ["--frames=10"] },
         { ["--seed"] },
         { ["--seed", "abc"] },

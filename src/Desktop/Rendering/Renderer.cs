@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gallop.Desktop.Ui;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Rendering;
@@ -20,6 +21,7 @@ public sealed class Renderer
     private readonly World world;
     private readonly Log log;
     private readonly SceneShader shader = new();
+    private readonly UiRenderer ui;
     private readonly List<Camera> cameras = [];
     private readonly List<Item> opaque = [];
     private readonly List<Item> seeThrough = [];
@@ -33,6 +35,7 @@ public sealed class Renderer
     {
         this.world = world;
         this.log = log;
+        ui = new UiRenderer(world, log);
         world.Scenes.Loaded += _ => sweepPending = true;
     }
 
@@ -49,6 +52,7 @@ public sealed class Renderer
     public void Load()
     {
         shader.Load(log);
+        ui.Load();
         loaded = true;
     }
 
@@ -60,6 +64,7 @@ public sealed class Renderer
         Meshes.Clear();
         Textures.Clear();
         shader.Unload();
+        ui.Unload();
         loaded = false;
     }
 
@@ -106,6 +111,7 @@ public sealed class Renderer
 
         if (!skyPainted)
             SkyPainter.Paint(air, 0.5f, width, height);
+        ui.Draw(width, height);
         Stats = stats;
     }
 

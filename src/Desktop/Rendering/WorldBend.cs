@@ -17,9 +17,12 @@ public static class WorldBend
     /// <summary>Gets <see cref="Strength"/> written as a GLSL float literal.</summary>
     public static string StrengthLiteral => Strength.ToString("0.0########", CultureInfo.InvariantCulture);
 
-    /// <summary>Reads the bend from the shader globals: (_CurvatureX, _CurvatureY, _Offset).</summary>
+    /// <summary>
+    /// Reads the bend from the shader globals: (_CurvatureX, _CurvatureY, _Offset). The offset swings through negative
+    /// values too; a bend starting behind the camera would throw the runner off the screen, so it starts at the camera.
+    /// </summary>
     public static Vector3 Read(ShaderGlobals globals) =>
-        new(globals.GetFloat("_CurvatureX"), globals.GetFloat("_CurvatureY"), globals.GetFloat("_Offset"));
+        new(globals.GetFloat("_CurvatureX"), globals.GetFloat("_CurvatureY"), MathF.Max(0f, globals.GetFloat("_Offset")));
 
     /// <summary>Returns the bend's displacement (x, y) of a view-space depth.</summary>
     public static Vector2 Shift(Vector3 bend, float depth)

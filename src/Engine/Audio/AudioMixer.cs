@@ -36,9 +36,7 @@ public sealed class AudioMixer
     private double clock;
     private long rendered;
     private float masterVolume = 1f;
-    private float[]? ring;
-    private int ringStart;
-    private int ringCount;
+    private AudioRing? ring;
 
     /// <summary>Gets or sets the gain applied to the whole mix, 0 … 1.</summary>
     public float MasterVolume
@@ -57,16 +55,14 @@ public sealed class AudioMixer
     public bool HasOutput => ring != null;
 
     /// <summary>Gets the mixed samples waiting in the ring buffer.</summary>
-    public int BufferedSamples => ringCount;
+    public int BufferedSamples => ring?.Count ?? 0;
 
     /// <summary>Attaches an output: from the next frame on the voices are mixed into a ring buffer of the given size.</summary>
     /// <param name="capacitySamples">The ring buffer's size in samples; when it is full the oldest samples are dropped.</param>
     public void AttachOutput(int capacitySamples)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacitySamples);
-        ring = new float[capacitySamples];
-        ringStart = 0;
-        ringCount = 0;
+        ring = new AudioRing(capacitySamples);
         for (var i = 0; i < count; i++)
             voices[i].LastGain = Gain(ref voices[i]);
     }
@@ -75,7 +71,6 @@ public sealed class AudioMixer
     public void DetachOutput()
     {
         ring = null;
-        ringCount = 0;
         for (var i = count - 1; i >= 0; i--)
             if (voices[i].Source == null)
                 RemoveAt(i);
@@ -84,18 +79,7 @@ public sealed class AudioMixer
     /// <summary>Moves mixed samples, oldest first, out of the ring buffer.</summary>
     /// <param name="destination">Where the samples go.</param>
     /// <returns>The number of samples copied: the smaller of the destination's length and <see cref="BufferedSamples"/>.</returns>
-    public int Read(Span<float> destination)
-    {
-        if (ring == null)
-            return 0;
-        var n = Math.Min(destination.Length, ringCount);
-        var first = Math.Min(n, ring.Length - ringStart);
-        ring.AsSpan(ringStart, first).CopyTo(destination);
-        ring.AsSpan(0, n - first).CopyTo(destination[first..]);
-        ringStart = (ringStart + n) % ring.Length;
-        ringCount -= n;
-        return n;
-    }
+    public int Read(Span<float> destination) => ring?.Read(destination) ?? 0;
 
     /// <summary>Gets or sets whether a dropped voice was logged already, so a flood is told once.</summary>
     internal bool ReportedFull { get; set; }
@@ -285,11 +269,10 @@ public sealed class AudioMixer
                 Finish(i);
         }
 
-        var target = ring!;
         var master = masterVolume;
         for (var k = 0; k < n; k++)
             block[k] = SoftClip(block[k] * master);
-        Write(target, n);
+        ring!.Write(block.AsSpan(0, n));
     }
 
     /// <summary>Mixes a voice whose clip runs at the output rate; returns whether it reached its end.</summary>
@@ -353,30 +336,6 @@ public sealed class AudioMixer
         }
         v.Position = pos;
         return pos >= length && !v.Looping;
-    }
-
-    private void Write(float[] target, int n)
-    {
-        var capacity = target.Length;
-        var src = block.AsSpan(0, n);
-        if (n >= capacity)
-        {
-            src[(n - capacity)..].CopyTo(target);
-            ringStart = 0;
-            ringCount = capacity;
-            return;
-        }
-        var overflow = ringCount + n - capacity;
-        if (overflow > 0)
-        {
-            ringStart = (ringStart + overflow) % capacity;
-            ringCount -= overflow;
-        }
-        var end = (ringStart + ringCount) % capacity;
-        var first = Math.Min(n, capacity - end);
-        src[..first].CopyTo(target.AsSpan(end));
-        src[first..].CopyTo(target);
-        ringCount += n;
     }
 
     /// <summary>Bends levels above the knee smoothly towards ±1: a loud pile-up saturates instead of cracking.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gallop.Engine.Audio;
 using static Gallop.Game.Content.SoundSynth;
 
@@ -7,6 +8,7 @@ namespace Gallop.Game.Content;
 internal static class ActionSounds
 {
     /// <summary>A springy boing: a twangy tone that leaps up and wobbles like a spring settling.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Jump()
     {
         var x = Buffer(0.55f);
@@ -18,13 +20,13 @@ internal static class ActionSounds
         for (var i = 0; i < x.Length; i++)
         {
             var t = i / (float)Rate;
-            var rise = Glide(170f, 390f, t, 0.05f);
-            var wobble = 1f + 0.16f * MathF.Exp(-t / 0.16f) * MathF.Sin(MathF.Tau * 15f * t);
+            var rise = Glide(160f, 440f, t, 0.07f);
+            var wobble = 1f + 0.2f * MathF.Exp(-t / 0.2f) * MathF.Sin(MathF.Tau * 14f * t);
             var f = rise * wobble;
             var tone = a.Triangle(f) + 0.45f * b.Saw(f) * MathF.Exp(-t / 0.12f);
             if ((i & 15) == 0)
                 twang.Set(f * 5f, 2.5f);
-            var y = twang.Process(tone) * (0.85f + 0.15f * MathF.Sin(MathF.Tau * 15f * t));
+            var y = twang.Process(tone) * (0.8f + 0.2f * MathF.Sin(MathF.Tau * 14f * t));
             var attack = pluck.BandPass(noise.White()) * Ad(t, 0.0005f, 0.006f) * 0.6f;
             x[i] = Warm(y, 1.5f) * Ad(t, 0.003f, 0.15f) + attack;
         }
@@ -32,6 +34,7 @@ internal static class ActionSounds
     }
 
     /// <summary>A roll: a whoosh swelling and falling, with the body tumbling over three times in it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Roll()
     {
         var length = 0.7f;
@@ -46,7 +49,7 @@ internal static class ActionSounds
             var u = t / length;
             if ((i & 15) == 0)
                 band.Set(500f + 1300f * Hump(u, 0.4f), 1.4f);
-            var turn = 0.55f + 0.45f * MathF.Abs(MathF.Sin(MathF.PI * 5.5f * t));
+            var turn = 0.4f + 0.6f * MathF.Abs(MathF.Sin(MathF.PI * 5.5f * t));
             var air = band.BandPass(noise.Pink()) * 1.6f * Hump(u, 0.35f) * turn;
             var body = rumble.Process(noise.White()) * 1.4f * Hump(u, 0.3f) * turn;
             var beat = (t * 5.5f) % 1f;
@@ -57,6 +60,7 @@ internal static class ActionSounds
     }
 
     /// <summary>A short swish of air, rising as it passes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Swipe()
     {
         var length = 0.24f;
@@ -75,6 +79,7 @@ internal static class ActionSounds
     }
 
     /// <summary>A throwing star: a fast, high whoosh with the whirr of spinning blades and a faint metal whistle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Shuriken()
     {
         var length = 0.34f;
@@ -86,17 +91,18 @@ internal static class ActionSounds
         {
             var t = i / (float)Rate;
             var u = t / length;
-            var sweep = 2400f + 3600f * Hump(u, 0.25f);
+            var sweep = 1900f + 2700f * Hump(u, 0.25f);
             if ((i & 7) == 0)
                 band.Set(sweep, 2.5f);
             var spin = 0.4f + 0.6f * MathF.Pow(0.5f + 0.5f * MathF.Sin(MathF.Tau * 36f * t), 2f);
             var env = MathF.Pow(Hump(u, 0.2f), 1.2f);
             x[i] = (band.BandPass(noise.White()) * spin + 0.12f * whistle.Sine(sweep * 0.55f)) * env;
         }
-        return Finish("Shuriken", x, -17f);
+        return Finish("Shuriken", x, -18f);
     }
 
     /// <summary>Dizzy: two voices wobbling around each other as they sink, with little stars twinkling round.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Dizzy()
     {
         var length = 1.1f;
@@ -124,6 +130,7 @@ internal static class ActionSounds
     }
 
     /// <summary>A dull, heavy thud: a low boom that drops in pitch, a muffled knock on top.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Hit()
     {
         var x = Buffer(0.5f);
@@ -144,6 +151,7 @@ internal static class ActionSounds
     }
 
     /// <summary>A clay pot shattering: a sharp crack ringing in the clay, then shards skittering and settling.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Pot()
     {
         var x = Buffer(0.85f);
@@ -178,6 +186,7 @@ internal static class ActionSounds
     }
 
     /// <summary>The jet pack: a steady rocket roar, fluttering a little, with crackle; it loops without a seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip JetPack()
     {
         var n = Samples(2f);
@@ -213,6 +222,7 @@ internal static class ActionSounds
         return FinishLoop("JetPack", x, -17f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Tick(float[] x, int start, float amp, ref NoiseGen noise)
     {
         var n = Math.Min(x.Length - start, Samples(0.002f));
@@ -220,6 +230,7 @@ internal static class ActionSounds
             x[start + i] += noise.White() * amp * (1f - i / (float)n);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Crackle(float[] x, int start, float amp, ref NoiseGen noise)
     {
         var n = Samples(0.003f);

@@ -12,20 +12,27 @@ public static class GameContent
     public static void Register(World world)
     {
         world.Scenes.Register(RunTestScene.Name, RunTestScene.Build, RunTestScene.Prepare);
+        world.Scenes.Register(RunTestCityScene.Name, RunTestCityScene.Build, RunTestScene.Prepare);
         world.Scenes.Register("TrackGallery", TrackGalleryScene.Build);
         world.Scenes.Register("HorseGallery", HorseGalleryScene.Build);
+        world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 
     /// <summary>Adds the game's figures to the summary printed at exit.</summary>
     public static void AddSummary(World world, IDictionary<string, object> summary)
     {
         summary["segments"] = RunStats.SegmentsCreated;
+        summary["crashes"] = RunStats.Crashes;
+        summary["powerUps"] = RunStats.PowerUpsPicked;
+        summary["groupsPlaced"] = RunStats.GroupsPlaced;
+        summary["groupsAliveMax"] = RunStats.GroupsAliveMax;
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {
             summary["distance"] = MathF.Round(MathF.Max(0f, runner.Transform.Position.Z - RunStats.StartLineZ), 1);
             summary["lane"] = (int)runner.currentLane;
             summary["jumps"] = RunStats.Jumps;
+            summary["coins"] = runner.Coin;
         }
     }
 }

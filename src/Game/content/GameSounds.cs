@@ -89,7 +89,6 @@ public static class GameSounds
         music.Clip = Get(MenuMusic);
         music.Loop = true;
         music.PlayOnEnable = true;
-        music.Volume = 0.8f;
 
         var coin = Child(root, "CoinSound");
 

@@ -5,9 +5,10 @@ namespace Gallop.Game.Content;
 /// <summary>
 /// The one state machine every horse plays, on its base layer. Every trigger is an any-state transition: "Run", "Jump",
 /// "JumpPower" (to "Double_Jump", the pad jump), "Down", "Roll", "LeftTurn", "RightTurn", "LeftSideHit", "RightSideHit",
-/// "JetPackFly", "CrashBack", "Drop", "Idle", "ToFight", "ToSleep", "ToSit", "ToLie", "Hit" and "Hit2". The one-shot moves
-/// go back to "Run" at their end, the idle reactions to "Idle"; "CrashBack", "Drop" and "zhuangfei" stay down, and
-/// "Down" and "JetPackFly" loop, until a trigger takes them elsewhere. "JetPackJump" leads into "JetPackFly".
+/// "JetPackFly", "JetPackJump", "JetPackLand", "CrashBack", "Drop", "Idle", "ToFight", "ToSleep", "ToSit", "ToLie", "Hit", "Hit2",
+/// "HitRight" and "HitLeft". The one-shot moves go back to "Run" at their end, the idle reactions to "Idle"; "CrashBack",
+/// "Drop" and "zhuangfei" stay down, and "Down" and "JetPackFly" loop, until a trigger takes them elsewhere. "JetPackJump"
+/// leads into "JetPackFly".
 /// </summary>
 public static class HorseAnimatorController
 {
@@ -58,7 +59,7 @@ public static class HorseAnimatorController
         var jetPackJump = layer.AddState("JetPackJump", HorseActionClips.JetPackJump());
         var jetPackFly = layer.AddState("JetPackFly", HorseActionClips.JetPackFly());
         jetPackJump.AtEnd(jetPackFly, duration: Blend);
-        ToRun(HorseActionClips.JetPackLand());
+        var jetPackLand = ToRun(HorseActionClips.JetPackLand());
         var hit = ToRun(HorseReactionClips.Hit());
         var hit2 = ToRun(HorseReactionClips.Hit2());
         var toFight = ToIdle(HorseReactionClips.ToFight());
@@ -76,6 +77,8 @@ public static class HorseAnimatorController
         layer.FromAnyState("LeftSideHit", leftSideHit, Quick);
         layer.FromAnyState("RightSideHit", rightSideHit, Quick);
         layer.FromAnyState("JetPackFly", jetPackFly, Blend);
+        layer.FromAnyState("JetPackJump", jetPackJump, Quick);
+        layer.FromAnyState("JetPackLand", jetPackLand, Blend);
         layer.FromAnyState("CrashBack", crashBack, Quick);
         layer.FromAnyState("Drop", drop, Quick);
         layer.FromAnyState("Idle", idle, Settle);
@@ -85,6 +88,9 @@ public static class HorseAnimatorController
         layer.FromAnyState("ToLie", toLie, Settle);
         layer.FromAnyState("Hit", hit, Quick);
         layer.FromAnyState("Hit2", hit2, Quick);
+        // Breaking a barrel or a pot: the horse jerks back or lurches forward.
+        layer.FromAnyState("HitRight", hit, Quick);
+        layer.FromAnyState("HitLeft", hit2, Quick);
         layer.DefaultState = idle;
         return controller;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Gallop.Game.Content;
 
@@ -58,6 +59,7 @@ internal sealed class MusicScore
     }
 
     /// <summary>Adds dotted-eighth echoes of a part (the sum of its repeats, each quieter, wrapping round the loop).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Echo(float[] part, float[] into, int delay, float feedback, int repeats)
     {
         var gain = 1f;

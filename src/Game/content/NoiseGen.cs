@@ -1,10 +1,10 @@
 namespace Gallop.Game.Content;
 
-/// <summary>Seeded noise for baking sounds: white, pink and brown, the same every bake.</summary>
+/// <summary>Seeded noise for baking sounds: white and pink, the same every bake.</summary>
 internal struct NoiseGen
 {
     private uint state;
-    private float p0, p1, p2, brown;
+    private float p0, p1, p2;
 
     public NoiseGen(int seed) => state = (uint)seed * 2654435761u | 1u;
 
@@ -31,12 +31,5 @@ internal struct NoiseGen
         p1 = 0.96300f * p1 + w * 0.2965164f;
         p2 = 0.57000f * p2 + w * 1.0526913f;
         return (p0 + p1 + p2 + w * 0.1848f) * 0.25f;
-    }
-
-    /// <summary>Brown noise (−6 dB per octave), roughly −1 … 1: a rumble.</summary>
-    public float Brown()
-    {
-        brown = (brown + 0.02f * White()) / 1.02f;
-        return brown * 3.5f;
     }
 }

@@ -12,9 +12,6 @@ internal struct Oscillator
     /// <summary>Creates an oscillator starting at a phase in cycles (0 … 1).</summary>
     public Oscillator(double startPhase) => phase = startPhase - Math.Floor(startPhase);
 
-    /// <summary>Gets the phase in cycles, 0 … 1.</summary>
-    public readonly double Phase => phase;
-
     public float Sine(float hz)
     {
         var v = MathF.Sin((float)(phase * Math.Tau));

@@ -17,4 +17,16 @@ public static class RunStats
 
     /// <summary>Power-ups dropped by the power-up timer.</summary>
     public static int PowerUpsDropped;
+
+    /// <summary>Obstacle groups placed by the obstacle generator.</summary>
+    public static int GroupsPlaced;
+
+    /// <summary>The most obstacle groups alive at once, counted after each placement.</summary>
+    public static int GroupsAliveMax;
+
+    /// <summary>Crashes of the runner, counted by the autoplay bot as the runner's state turning dead.</summary>
+    public static int Crashes;
+
+    /// <summary>Power-ups picked up, counted by the autoplay bot as the pick-ups vanishing at the horse.</summary>
+    public static int PowerUpsPicked;
 }

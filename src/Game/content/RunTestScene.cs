@@ -25,7 +25,8 @@ public static class RunTestScene
         MeadowSegments.BakeAll();
         progress(0.8f);
         CitySegments.BakeAll();
-        progress(1f);
+        progress(0.9f);
+        GameSounds.BakeAll(p => progress(0.9f + 0.1f * p));
     }
 
     /// <summary>Builds the scene.</summary>
@@ -34,9 +35,13 @@ public static class RunTestScene
         var startWorld = GameData.CurrentStartWorld == 1 ? 1 : 0;
         SetAir(world, startWorld);
 
+        GameSounds.BuildSoundService(world);
         var controllerObject = new SceneObject(world, "GameController") { Tag = "GameController" };
         var controller = controllerObject.AddComponent<GameController>();
         RunContent.Fill(controller);
+        TrackControllers.AddToGameController(controllerObject);
+        TrackObstacles.Register(world);
+        TrackObstacles.AddTo(controllerObject);
         controller.StartingWorldGroup = RunContent.StartingStretch(world, startWorld);
 
         var runner = BuildRunner(world);
@@ -47,12 +52,15 @@ public static class RunTestScene
 
         new SceneObject(world, "RunnerDevKeys").AddComponent<RunnerDevKeys>().runner = runner;
 
+        if (AutoPlay.Enabled)
+            new SceneObject(world, "AutoPlayer").AddComponent<AutoPlayer>().runner = runner;
+
         var starter = new SceneObject(world, "RunTestStarter").AddComponent<RunTestStarter>();
         starter.runner = runner;
         starter.playerCamera = camera;
     }
 
-    /// <summary>Sets sky, fog and a gentle fixed bend for the world.</summary>
+    /// <summary>Sets sky and fog for the world and adds the swinging bend.</summary>
     public static void SetAir(World world, int startWorld)
     {
         var air = world.Rendering;
@@ -60,16 +68,13 @@ public static class RunTestScene
         air.SkyHorizon = startWorld == 1 ? Palette.CitySkyHorizon : Palette.MeadowSkyHorizon;
         air.FogStart = 70f;
         air.FogEnd = 240f;
-        // Until the bending controller drives them, a fixed curve shows the road falling away to the right.
-        air.Globals.SetFloat("_CurvatureX", 8f);
-        air.Globals.SetFloat("_CurvatureY", -2.5f);
-        air.Globals.SetFloat("_Offset", 10f);
+        TrackControllers.AddCurveController(world);
     }
 
     private static PlayerController BuildRunner(World world)
     {
         var coat = HorseCoats.IsValid(GameData.CurrentScenePlayer) ? GameData.CurrentScenePlayer : 0;
-        var horse = new SceneObject(world, HorseCoats.Names[coat]) { Tag = "Player" };
+        var horse = new SceneObject(world, HorseCoats.Names[coat]) { Tag = "Player", Layer = RunLayers.Runner };
         var model = HorseModel.Build(world, coat);
         model.Transform.SetParent(horse.Transform, false);
         // The runner's origin rides just under a unit above the road; the model stands on the road.
@@ -98,6 +103,9 @@ public static class RunTestScene
         runner.laneShiftSpeed = 0.25f;
         runner.tilt = 4f;
         runner.flySpeed = 0.04f;
+        // The capsule's own trigger contacts are the runner's pickup volume; its thrown balls pass through it.
+        world.Physics.IgnoreLayerCollision(RunLayers.Runner, RunLayers.Ball);
+        RunnerGear.Attach(runner, model);
         return runner;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gallop.Game.Content;
 
 /// <summary>
@@ -32,17 +34,22 @@ internal sealed class SoundRoom
     }
 
     /// <summary>Adds the room's answer to <paramref name="input"/>, times <paramref name="wet"/>, into <paramref name="output"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> input, Span<float> output, float wet)
     {
         for (var i = 0; i < input.Length; i++)
             output[i] += Step(input[i] * 0.25f) * wet;
     }
 
-    /// <summary>Treats <paramref name="loop"/> as endlessly repeating: runs one pass to fill the room, then adds the answer of the second.</summary>
+    /// <summary>
+    /// Treats <paramref name="loop"/> as endlessly repeating: the room is first filled with the loop's last seconds
+    /// (longer than any tail it keeps), so its answer at the start carries on from the end.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ProcessLoop(float[] loop, float wet)
     {
         var source = (float[])loop.Clone();
-        for (var i = 0; i < source.Length; i++)
+        for (var i = Math.Max(0, source.Length - SoundSynth.Samples(4f)); i < source.Length; i++)
             Step(source[i] * 0.25f);
         Process(source, loop, wet);
     }

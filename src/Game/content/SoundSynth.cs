@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gallop.Engine.Audio;
 
 namespace Gallop.Game.Content;
@@ -94,8 +95,38 @@ internal static class SoundSynth
     /// <summary>An exponential glide from <paramref name="from"/> to <paramref name="to"/>, 63 % of the way after <paramref name="tau"/>.</summary>
     public static float Glide(float from, float to, float t, float tau) => to + (from - to) * MathF.Exp(-t / tau);
 
-    /// <summary>A gentle saturation that thickens a sound without hard edges.</summary>
-    public static float Warm(float x, float drive) => MathF.Tanh(x * drive) / MathF.Tanh(drive);
+    /// <summary>A gentle saturation that thickens a sound without hard edges; unity gain for a full-scale input.</summary>
+    public static float Warm(float x, float drive) => Saturate(x * drive) / Saturate(drive);
+
+    /// <summary>A cheap tanh-like curve (a rational fit, flat beyond ±3), steep enough for bakes of millions of samples.</summary>
+    public static float Saturate(float x)
+    {
+        x = Math.Clamp(x, -3f, 3f);
+        var x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
+    }
+
+    /// <summary>1 except over the last few milliseconds of a voice of <paramref name="n"/> samples, where it falls to 0, so a cut tail cannot click.</summary>
+    public static float Edge(int i, int n)
+    {
+        const int fade = 192;
+        var left = n - i;
+        return left >= fade ? 1f : left / (float)fade;
+    }
+
+    /// <summary>Adds a baked sample into a buffer at an offset, scaled, wrapping round a loop or dropping what falls past the end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Stamp(float[] into, int start, float[] sample, float gain, bool wrap)
+    {
+        start %= into.Length;
+        var first = Math.Min(sample.Length, into.Length - start);
+        for (var i = 0; i < first; i++)
+            into[start + i] += sample[i] * gain;
+        if (!wrap)
+            return;
+        for (var i = first; i < sample.Length; i++)
+            into[(start + i) % into.Length] += sample[i] * gain;
+    }
 
     /// <summary>Adds a sample at an index, wrapping past the end when the buffer is a loop, dropping it otherwise.</summary>
     public static void Add(float[] buffer, int index, float value, bool wrap)
@@ -129,6 +160,7 @@ internal static class SoundSynth
     /// Finishes a one-shot: DC blocked, scaled to <paramref name="rmsDb"/> dBFS, peaks limited (with look-ahead, so
     /// transients stay round), and faded to exact silence at both ends.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Finish(string name, float[] x, float rmsDb)
     {
         BlockDc(x);
@@ -147,6 +179,7 @@ internal static class SoundSynth
     /// Finishes a loop without touching its seam: the mean removed, and one gain for the whole clip that reaches
     /// <paramref name="rmsDb"/> dBFS unless that would push a peak past the ceiling.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip FinishLoop(string name, float[] x, float rmsDb)
     {
         double mean = 0;
@@ -165,6 +198,7 @@ internal static class SoundSynth
         return new AudioClip(name, x);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Scale(float[] x, float rmsDb)
     {
         var rms = Rms(x);
@@ -176,6 +210,7 @@ internal static class SoundSynth
     }
 
     /// <summary>A first-order high-pass at about 20 Hz: takes out any offset the synthesis left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BlockDc(float[] x)
     {
         const float r = 1f - 2f * MathF.PI * 20f / Rate;
@@ -193,6 +228,7 @@ internal static class SoundSynth
     /// Holds peaks under <paramref name="ceiling"/>: a gain curve that dips 2 ms ahead of each peak (the whole clip is
     /// known) and recovers over 60 ms, so loud parts are tamed without the crackle of clipping.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Limit(float[] x, float ceiling)
     {
         if (Peak(x) <= ceiling)

@@ -16,9 +16,6 @@ internal struct StateVariableFilter
         Set(cutoffHz, q);
     }
 
-    /// <summary>Gets the low-pass output of the last sample.</summary>
-    public float Low { get; private set; }
-
     /// <summary>Gets the band-pass output of the last sample.</summary>
     public float Band { get; private set; }
 
@@ -44,13 +41,10 @@ internal struct StateVariableFilter
         var v2 = ic2 + a2 * ic1 + a3 * v3;
         ic1 = 2f * v1 - ic1;
         ic2 = 2f * v2 - ic2;
-        Low = v2;
         Band = v1;
         High = x - k * v1 - v2;
         return v2;
     }
-
-    public float LowPass(float x) => Process(x);
 
     public float BandPass(float x)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Gallop.Game.Content.SoundSynth;
 
 namespace Gallop.Game.Content;
@@ -9,11 +10,12 @@ namespace Gallop.Game.Content;
 internal static class SynthVoices
 {
     /// <summary>One decaying sine partial, by a rotating phasor (cheaper than a sine call per sample).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Partial(float[] buf, int start, float hz, float amp, float decay, float attack, bool wrap, float phase = 0f)
     {
         if (hz >= Rate * 0.45f || amp == 0f)
             return;
-        var n = Math.Min(Samples(decay * 7f + attack), wrap ? buf.Length : Math.Max(0, buf.Length - start));
+        var n = Math.Min(Samples(decay * 6f + attack), wrap ? buf.Length : Math.Max(0, buf.Length - start));
         var w = 2.0 * Math.PI * hz / Rate;
         double c = Math.Cos(w), s = Math.Sin(w);
         double re = Math.Cos(phase), im = Math.Sin(phase);
@@ -23,7 +25,7 @@ internal static class SynthVoices
         for (var i = 0; i < n; i++)
         {
             var a = i < rise ? env * Smooth(i / (float)rise) : env;
-            Add(buf, start + i, (float)(im * a), wrap);
+            Add(buf, start + i, (float)(im * a) * Edge(i, n), wrap);
             var r = re * c - im * s;
             im = re * s + im * c;
             re = r;
@@ -52,6 +54,7 @@ internal static class SynthVoices
     }
 
     /// <summary>A brass section note: detuned saws behind a filter that opens with the attack, a small scoop up to pitch and a late vibrato.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Brass(float[] buf, int start, float hz, float length, float amp, float brightness = 1f, bool wrap = false, int seed = 1)
     {
         var n = Samples(length + 0.35f);
@@ -69,11 +72,12 @@ internal static class SynthVoices
             if ((i & 15) == 0)
                 filter.Set(hz * (1.3f + 5.5f * brightness * open), 0.9f);
             var y = filter.Process(x) * 0.4f;
-            Add(buf, start + i, Warm(y, 1.4f) * amp * Ahr(t, length, 0.018f, 0.09f), wrap);
+            Add(buf, start + i, Warm(y, 1.4f) * amp * Ahr(t, length, 0.018f, 0.09f) * Edge(i, n), wrap);
         }
     }
 
     /// <summary>A bright synth lead: a narrow pulse and a saw, a filter that closes a little after the attack, delayed vibrato.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Lead(float[] buf, int start, float hz, float length, float amp, bool wrap = false)
     {
         var n = Samples(length + 0.25f);
@@ -88,14 +92,15 @@ internal static class SynthVoices
             var x = 0.55f * a.Pulse(f, 0.3f) + 0.45f * b.Saw(f * 1.004f);
             if ((i & 15) == 0)
                 filter.Set(Math.Min(hz * (3f + 5f * Ad(t, 0.005f, 0.12f)), 7500f), 1.1f);
-            Add(buf, start + i, filter.Process(x) * amp * Ahr(t, length, 0.004f, 0.06f), wrap);
+            Add(buf, start + i, filter.Process(x) * amp * Ahr(t, length, 0.004f, 0.06f) * Edge(i, n), wrap);
         }
     }
 
     /// <summary>A warm pad: two detuned saws and a soft sub an octave down, slow in and out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pad(float[] buf, int start, float hz, float length, float amp, float cutoff = 1600f, bool wrap = false, int seed = 1)
     {
-        var n = Samples(length + 0.6f);
+        var n = Samples(length + 0.45f);
         var a = new Oscillator(0.13 * seed);
         var b = new Oscillator(0.61 * seed);
         var c = new Oscillator(0.29 * seed);
@@ -104,11 +109,12 @@ internal static class SynthVoices
         {
             var t = i / (float)Rate;
             var x = a.Saw(hz * 1.0052f) + b.Saw(hz * 0.9948f) + 0.6f * c.Triangle(hz * 0.5f);
-            Add(buf, start + i, filter.Process(x) * 0.35f * amp * Ahr(t, length, 0.12f, 0.22f), wrap);
+            Add(buf, start + i, filter.Process(x) * 0.35f * amp * Ahr(t, length, 0.12f, 0.16f) * Edge(i, n), wrap);
         }
     }
 
     /// <summary>A plucked string (Karplus–Strong): a burst of noise circulating in a tuned, slowly damped delay.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pluck(float[] buf, int start, float hz, float length, float amp, float brightness = 0.5f, bool wrap = false, int seed = 1)
     {
         // The averaging filter delays half a sample; an all-pass tunes the rest of the fraction.
@@ -121,6 +127,10 @@ internal static class SynthVoices
         var soft = new StateVariableFilter(1200f + 6000f * brightness, 0.6f);
         for (var i = 0; i < line.Length; i++)
             line[i] = soft.Process(noise.White());
+        // The same strength whatever the filter took away, so brightness does not change loudness.
+        var level = Rms(line);
+        for (var i = 0; i < line.Length; i++)
+            line[i] *= 0.5f / Math.Max(level, 1e-6f);
         var n = Samples(length);
         var loss = MathF.Pow(0.001f, 1f / (length * hz)); // −60 dB over the note
         var tone = new StateVariableFilter(Math.Min(hz * 10f, 9000f), 0.6f);
@@ -143,6 +153,7 @@ internal static class SynthVoices
     }
 
     /// <summary>A driving synth bass: a saw whose filter snaps shut after each attack, over a sine for weight.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SynthBass(float[] buf, int start, float hz, float length, float amp, bool wrap = false)
     {
         var n = Samples(length + 0.08f);
@@ -155,11 +166,12 @@ internal static class SynthVoices
             if ((i & 7) == 0)
                 filter.Set(hz * 1.5f + 1500f * MathF.Exp(-t / 0.07f), 1.3f);
             var x = 0.6f * filter.Process(saw.Saw(hz)) + 0.55f * sub.Sine(hz);
-            Add(buf, start + i, Warm(x, 1.3f) * amp * Ahr(t, length, 0.003f, 0.03f), wrap);
+            Add(buf, start + i, Warm(x, 1.3f) * amp * Ahr(t, length, 0.003f, 0.03f) * Edge(i, n), wrap);
         }
     }
 
     /// <summary>A round, soft bass for the calm tune: a sine with a little triangle, plucked.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftBass(float[] buf, int start, float hz, float length, float amp, bool wrap = false)
     {
         var n = Samples(length + 0.1f);
@@ -171,7 +183,7 @@ internal static class SynthVoices
             var t = i / (float)Rate;
             var x = a.Sine(hz) + 0.35f * b.Triangle(hz);
             var env = Ahr(t, length, 0.006f, 0.05f) * (0.7f + 0.3f * MathF.Exp(-t / 0.15f));
-            Add(buf, start + i, filter.Process(x) * amp * env, wrap);
+            Add(buf, start + i, filter.Process(x) * amp * env * Edge(i, n), wrap);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gallop.Engine.Audio;
 using static Gallop.Game.Content.SoundSynth;
 
@@ -7,6 +8,7 @@ namespace Gallop.Game.Content;
 internal static class UiSounds
 {
     /// <summary>A soft wooden tick for buttons.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Click()
     {
         var x = Buffer(0.06f);
@@ -26,6 +28,7 @@ internal static class UiSounds
     }
 
     /// <summary>A tiny, quiet blip for each step of a score count-up (it may play every frame).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Fenshu()
     {
         var x = Buffer(0.028f);
@@ -51,6 +54,7 @@ internal static class UiSounds
     }
 
     /// <summary>The pick-up: a sparkly rising arpeggio with twinkles and an upward shimmer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip PickUp()
     {
         var x = Buffer(1.0f);
@@ -81,6 +85,7 @@ internal static class UiSounds
     }
 
     /// <summary>The start fanfare: brass pick-up notes G4 C5 E5 into a held C major chord, bells doubling, a cymbal swell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Event()
     {
         var x = Buffer(1.7f);
@@ -99,14 +104,15 @@ internal static class UiSounds
             SynthVoices.Brass(x, chordAt, Hz(chord[k]), chordLength, k == chord.Length - 1 ? 0.75f : 0.45f, 1.2f, seed: 7 + k);
         SynthVoices.Bell(x, chordAt, Hz("C7"), 0.5f, 0.22f);
         SynthVoices.Bell(x, chordAt, Hz("G6"), 0.45f, 0.16f);
-        DrumVoices.Kick(x, chordAt, 0.55f, decay: 0.35f);
-        DrumVoices.Crash(x, chordAt, 0.16f, 0.45f);
+        Stamp(x, chordAt, DrumVoices.Kick(0.35f), 0.55f, false);
+        Stamp(x, chordAt, DrumVoices.Crash(0.45f), 0.16f, false);
         var room = new SoundRoom(0.6f, 0.35f);
         room.Process((float[])x.Clone(), x, 0.28f);
         return Finish("Event", x, -15f);
     }
 
     /// <summary>Game over: a muted brass phrase stepping down G4 F#4 F4 to a long, wavering E4.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip GameOver()
     {
         var x = Buffer(2.4f);
@@ -127,6 +133,7 @@ internal static class UiSounds
     }
 
     /// <summary>The count-up: light alternating ticks, eight to a loop, each ringing into the next.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip CoinsCount()
     {
         var x = Buffer(0.48f);
@@ -143,6 +150,7 @@ internal static class UiSounds
     }
 
     /// <summary>A pure, bright chime: a square-ish tone mellowed by a filter, with a sine for the ring.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Chime(float[] x, int start, float hz, float length, float amp)
     {
         var square = new Oscillator();
@@ -153,11 +161,12 @@ internal static class UiSounds
         {
             var t = i / (float)Rate;
             var tone = 0.35f * soft.Process(square.Pulse(hz, 0.5f)) + 0.7f * sine.Sine(hz);
-            x[start + i] += tone * amp * Ahr(t, length, 0.0015f, 0.09f + length * 0.25f);
+            x[start + i] += tone * amp * Ahr(t, length, 0.0015f, 0.09f + length * 0.25f) * Edge(i, n);
         }
     }
 
     /// <summary>A muted trumpet note: the mute opens and closes ("wah"); the last one wavers as it fades.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Muted(float[] x, int start, float hz, float length, bool last)
     {
         var a = new Oscillator();
@@ -174,7 +183,7 @@ internal static class UiSounds
             if ((i & 15) == 0)
                 mute.Set(hz * (1.2f + 5f * wah), 2.2f);
             var tone = mute.Process(a.Saw(f) + 0.6f * b.Saw(f * 1.004f)) * 0.5f;
-            x[start + i] += Warm(tone, 1.3f) * Ahr(t, length, 0.02f, last ? 0.25f : 0.06f);
+            x[start + i] += Warm(tone, 1.3f) * Ahr(t, length, 0.02f, last ? 0.25f : 0.06f) * Edge(i, n);
         }
     }
 }

@@ -25,6 +25,13 @@ public sealed class RunTestStarter : Component
             return;
         }
         controller.currentGameState = GameState.Ready;
+        var sound = Kit.SoundController.Static;
+        if (sound != null)
+        {
+            sound.playSoundFromName("Event");
+            sound.ChangeBackgroundMusic(1);
+            sound.bgSound?.Play();
+        }
         if (playerCamera != null)
             playerCamera.StartRoutine(playerCamera.CameraReadyGo(runner));
         controller.GameReady(runner);

@@ -129,6 +129,9 @@ public sealed class GameController : Component
     /// <summary>Position of the segment created last.</summary>
     public Vector3 lastObjPosition;
 
+    /// <summary>The obstacle generator on this object; found by <see cref="StartGame"/>.</summary>
+    public Track.ObstacleGenerator? obstacleGen;
+
     private bool subscribed;
 
     /// <inheritdoc />
@@ -180,6 +183,7 @@ public sealed class GameController : Component
         Log.Info("playername------------------------" + player.Name);
         playerTransform = player.Transform;
         lastPlayerPosition = playerTransform.Position.Z;
+        obstacleGen = SceneObject.GetComponent<Track.ObstacleGenerator>();
         ON_GAME_Start();
         CoinMultipler = Prefs.GetInt("2XMultiplier", 0);
         var mainCamera = World.Rendering.MainCamera;
@@ -208,6 +212,9 @@ public sealed class GameController : Component
     /// <summary>The run ended by a crash: stops the timers, the music and plays the end sound.</summary>
     public void ONGameEnd()
     {
+        if (SoundController.Static?.bgSound is { } music)
+            music.Enabled = false;
+        SoundController.Static?.playSoundFromName("GameOver");
         CancelCalls(nameof(GenerateObstacles));
         CancelCalls(nameof(GeneratePowerUps));
         CancelCalls(nameof(GenerateCoins));
@@ -219,7 +226,10 @@ public sealed class GameController : Component
         if (stopObsticalIns)
             return;
         RunStats.ObstacleRequests++;
-        Log.Info($"Obstacle group requested at z {PlayerController.thisPosition.Z:0.0}.");
+        if (obstacleGen != null)
+            obstacleGen.CreateNewObstacle();
+        else
+            Log.Info($"Obstacle group requested at z {PlayerController.thisPosition.Z:0.0}.");
     }
 
     /// <summary>Drops one random power-up at the start of the segment created last.</summary>
@@ -278,6 +288,7 @@ public sealed class GameController : Component
         var ball = World.Instantiate(Projectile, PlayerController.thisPosition + ProjectileOffset, Quaternion.Identity);
         ball.Name = "Projectile" + TotalProjectileCount;
         TotalProjectileCount--;
+        Screens.Brix_IngameUiControl.Static?.UpdateProjectileCountText(TotalProjectileCount);
         BrixEvents.RaiseBrixActionCall("projectileTween");
     }
 
@@ -367,6 +378,9 @@ public sealed class GameController : Component
     {
         stopObsticalIns = true;
         ShowADD?.Invoke(null, EventArgs.Empty);
+        var bending = World.Objects.FindWithTag("GameController")?.GetComponent<Track.curverSetter>();
+        if (bending != null)
+            bending.Enabled = false;
     }
 
     /// <summary>Switches between the first and the bought world; for scene triggers.</summary>

@@ -4,14 +4,18 @@ using Gallop.Engine.Animation;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
 using Gallop.Engine.Rendering;
+using Gallop.Game.Content;
 using Gallop.Game.Kit;
+using Gallop.Game.Screens;
 
 namespace Gallop.Game.Run;
 
 /// <summary>
 /// The runner: the start sequence from the menu pose to the start line, the fixed-step movement with a
 /// character controller (forward law, gravity, jumps, power jumps, jump pads, the jet-pack flight), lane
-/// changes with easing, rolling under a lowered capsule, and the slow speed-up of the whole game.
+/// changes with easing, rolling under a lowered capsule, and the slow speed-up of the whole game; and its
+/// contacts: pick-ups, power-ups and their ends, breakables, crashes, the fall-off, the continue and the
+/// idle horse's reactions to taps. The work is done by helpers the component owns, one per responsibility.
 /// </summary>
 public sealed class PlayerController : Component
 {
@@ -26,13 +30,13 @@ public sealed class PlayerController : Component
         three = 2,
     }
 
-    private static readonly int runState = AnimatorController.StringToHash("Base Layer.Run");
-    private static readonly int downStateValue2 = AnimatorController.StringToHash("Base Layer.Roll");
-    private static readonly int downStateValue1 = AnimatorController.StringToHash("Base Layer.Slide");
-    private static readonly int downStateValue3 = AnimatorController.StringToHash("Base Layer.Down");
-    private static readonly int Double_Jump = AnimatorController.StringToHash("Base Layer.Double_Jump");
-    private static readonly int deadState = AnimatorController.StringToHash("Base Layer.CrashBack");
-    private static readonly int flyState = AnimatorController.StringToHash("Base Layer.JetPackFly");
+    internal static readonly int runState = AnimatorController.StringToHash("Base Layer.Run");
+    internal static readonly int downStateValue2 = AnimatorController.StringToHash("Base Layer.Roll");
+    internal static readonly int downStateValue1 = AnimatorController.StringToHash("Base Layer.Slide");
+    internal static readonly int downStateValue3 = AnimatorController.StringToHash("Base Layer.Down");
+    internal static readonly int Double_Jump = AnimatorController.StringToHash("Base Layer.Double_Jump");
+    internal static readonly int deadState = AnimatorController.StringToHash("Base Layer.CrashBack");
+    internal static readonly int flyState = AnimatorController.StringToHash("Base Layer.JetPackFly");
 
     /// <summary>The runner's world position, refreshed at the start of every physics step.</summary>
     public static Vector3 thisPosition;
@@ -63,6 +67,12 @@ public sealed class PlayerController : Component
 
     /// <summary>Raised when a flight ends, to clear the flight coins.</summary>
     public static event EventHandler? DestroyUpCoins;
+
+    /// <summary>Where the runner last broke a barrel.</summary>
+    public static Vector3 barrelPosition;
+
+    /// <summary>Where the runner last broke a pot.</summary>
+    public static Vector3 potPosition;
 
     /// <summary>The horse's animation state machine.</summary>
     public Animator? playerAnimator;
@@ -181,6 +191,39 @@ public sealed class PlayerController : Component
     /// <summary>The main camera, for taps on the idle horse.</summary>
     public Camera? m_Camera;
 
+    /// <summary>Coins collected in this run.</summary>
+    public int Coin;
+
+    /// <summary>Played at each coin.</summary>
+    public SparkleBurst? coinParticle;
+
+    /// <summary>Barrel-or-pot touches in a row that end the run.</summary>
+    public int hitCount = 3;
+
+    /// <summary>Barrel-or-pot touches in the current series.</summary>
+    public int barrelPotTouche_Count;
+
+    /// <summary>The magnet is active; the HUD drains its bar while set.</summary>
+    public bool isMagnetIndicator;
+
+    /// <summary>The multiplier is active; the HUD drains its bar while set.</summary>
+    public bool isMultiplierIndicator;
+
+    /// <summary>The jump shoes are active; the HUD drains their bar while set.</summary>
+    public bool isJumpModeIndicator;
+
+    /// <summary>The obstacle object found for the last crash, or null.</summary>
+    public SceneObject? lastHitObj;
+
+    /// <summary>Level counter of the hierarchy searches.</summary>
+    public int num;
+
+    /// <summary>Counter of taps on the idle horse.</summary>
+    public int animTag;
+
+    /// <summary>The objects cleared at the last continue.</summary>
+    public SceneObject[] destroy_Obsticals_Respwan = [];
+
     /// <summary>Raises the magnet notification.</summary>
     public static void RaiseSwitchOnMagnetPower() => switchOnMagnetPower?.Invoke(null, EventArgs.Empty);
 
@@ -192,6 +235,22 @@ public sealed class PlayerController : Component
 
     /// <summary>Raises the end-of-flight notification.</summary>
     public static void RaiseDestroyUpCoins() => DestroyUpCoins?.Invoke(null, EventArgs.Empty);
+
+    private readonly RunnerMotion motion;
+    private readonly RunnerContacts contacts;
+    private readonly RunnerPowerUps powerUps;
+    private readonly RunnerCrash crash;
+    private readonly RunnerTaps taps;
+
+    /// <summary>Creates the runner with its helpers.</summary>
+    public PlayerController()
+    {
+        motion = new RunnerMotion(this);
+        contacts = new RunnerContacts(this);
+        powerUps = new RunnerPowerUps(this);
+        crash = new RunnerCrash(this);
+        taps = new RunnerTaps(this);
+    }
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -211,84 +270,47 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>The start sequence: from the menu pose to the start line in just under a second of real time.</summary>
-    public IEnumerator PlayerReadyGo()
-    {
-        playerAnimator?.SetTrigger("Run");
-        if (GameData.CurrentStartWorld == 1)
-            LanesPositions = [-2f, 0f, 2f];
-        var t = 0f;
-        var startRotation = new Vector3(0, 90, 0);
-        var endRotation = Vector3.Zero;
-        var start = Transform.LocalPosition;
-        var end = new Vector3(0, start.Y, -46.6f);
-        while (t < 1f)
-        {
-            t += (0.5f - MathF.Abs(0.5f - t) + 0.05f) * Time.UnscaledDeltaTime * 5f;
-            Transform.LocalEulerAngles = startRotation + (endRotation - startRotation) * t;
-            Transform.LocalPosition = Vector3.Lerp(start, end, Math.Clamp(t, 0f, 1f));
-            yield return null;
-        }
-        if (GameController.Static != null)
-            GameController.Static.currentGameState = GameState.Playing;
-        CurrentState = PlayerStates.PlayerAlive;
-        presentSpeed = speed;
-    }
+    public IEnumerator PlayerReadyGo() => motion.ReadyGo();
 
     /// <inheritdoc />
     protected override void OnFixedStep()
     {
         thisPosition = Transform.Position;
+        var tapped = taps.TakeRelease();
         if (GameController.Static is { isGamePaused: true })
             return;
         switch (CurrentState)
         {
             case PlayerStates.PlayerAlive:
-                RunningStep(Time.DeltaTime);
+                motion.RunningStep(Time.DeltaTime);
                 break;
             case PlayerStates.PlayerDead:
                 CurrentState = PlayerStates.Idle;
                 break;
             case PlayerStates.fly:
-                FlightStep(Time.DeltaTime);
+                motion.FlightStep(Time.DeltaTime);
+                break;
+            case PlayerStates.Idle:
+                if (tapped && !IsMouseOverUI())
+                    DogTouch();
                 break;
         }
     }
 
+    /// <inheritdoc />
+    protected override void OnFrame() => taps.WatchPointer();
+
+    /// <inheritdoc />
+    protected override void OnTriggerEnter(Collider other) => contacts.TriggerEntered(other);
+
+    /// <inheritdoc />
+    protected override void OnControllerColliderHit(ControllerColliderHit hit) => crash.ControllerHit(hit);
+
     /// <summary>One lane change toward lane one (−x), unless an obstacle stands beside the horse on that side.</summary>
-    public void LeftSideMoving()
-    {
-        if (ObstacleCheck != null && ObstacleCheck.CheckLeftSide())
-        {
-            if (InState(runState))
-                playerAnimator?.SetTrigger("LeftSideHit");
-            return;
-        }
-        if (CurrentState == PlayerStates.PlayerDead || currentLane == PlayerLane.one)
-            return;
-        currentLane = currentLane == PlayerLane.three ? PlayerLane.two : PlayerLane.one;
-        Prefs.SetInt("MissionswipeLeftCount", Prefs.GetInt("MissionswipeLeftCount", 0) - 1);
-        if (InState(runState))
-            playerAnimator?.SetTrigger("LeftTurn");
-        SoundController.Static?.playSoundFromName("swipe");
-    }
+    public void LeftSideMoving() => motion.ChangeLane(-1);
 
     /// <summary>One lane change toward lane three (+x), unless an obstacle stands beside the horse on that side.</summary>
-    public void RightSideMoving()
-    {
-        if (ObstacleCheck != null && ObstacleCheck.CheckRightSide())
-        {
-            if (InState(runState))
-                playerAnimator?.SetTrigger("RightSideHit");
-            return;
-        }
-        if (CurrentState == PlayerStates.PlayerDead || currentLane == PlayerLane.three)
-            return;
-        currentLane = currentLane == PlayerLane.one ? PlayerLane.two : PlayerLane.three;
-        Prefs.SetInt("MissionswipeRightCount", Prefs.GetInt("MissionswipeRightCount", 0) - 1);
-        if (InState(runState))
-            playerAnimator?.SetTrigger("RightTurn");
-        SoundController.Static?.playSoundFromName("swipe");
-    }
+    public void RightSideMoving() => motion.ChangeLane(1);
 
     /// <summary>Starts a roll; the lowered capsule follows from the animation entering the roll.</summary>
     public void Slide_Roll()
@@ -310,17 +332,7 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>Drops the speed to about 4 and eases it back to the speed before the slowdown.</summary>
-    public IEnumerator RecoverySpeed()
-    {
-        Log.Info("RecoverySpeed");
-        var t = 0f;
-        while (t < 1f)
-        {
-            t += (0.5f - MathF.Abs(0.5f - t) + 0.05f) * Time.UnscaledDeltaTime * 2f;
-            speed = 4f + (presentSpeed - 4f) * Math.Clamp(t, 0f, 1f);
-            yield return null;
-        }
-    }
+    public IEnumerator RecoverySpeed() => motion.Recovery();
 
     /// <summary>Plays the jump neigh.</summary>
     public void PlayJumpSound() => SoundController.Static?.playSoundFromName("horse4");
@@ -337,130 +349,68 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>The ground probe: falls from a height slow down, landings restore gravity, jump pads launch.</summary>
-    public void isPlayerOnGround()
+    public void isPlayerOnGround() => motion.ProbeGround();
+
+    /// <summary>The magnet ran out: the coins shrink back and the magnet leaves the horse.</summary>
+    public void switchOffMagnet() => powerUps.MagnetOff();
+
+    /// <summary>The multiplier ran out: the score multiplier returns to its stored value.</summary>
+    public void switchOffMultiplier() => powerUps.MultiplierOff();
+
+    /// <summary>The jump shoes ran out: jumps are normal again.</summary>
+    public void PowerJumpReset() => powerUps.JumpShoesOff();
+
+    /// <summary>The flight ended: the horse lands, the speed recovers and obstacle placement restarts ahead.</summary>
+    public void JetPackPowerReset() => powerUps.FlightOff();
+
+    /// <summary>Continues the run after a crash: the track objects ahead are cleared and the horse runs again 1 s later.</summary>
+    public void RespwanPlayer() => crash.Respawn();
+
+    /// <summary>Brings the horse back to life at a recovering speed and restarts the run's timers.</summary>
+    public void latePlayerAliveOnRespwan() => crash.BackToLife();
+
+    /// <summary>Opens the continue offer.</summary>
+    public void ShowConScreen() => crash.ContinueOffer(0f);
+
+    /// <summary>Ends the run with the end screen and no continue offer.</summary>
+    public void GameOver() => crash.EndRun();
+
+    /// <summary>Starts the fall-off: the horse sinks below the track, then the end screen.</summary>
+    public void AnimalDrop() => StartRoutine(crash.FallOff());
+
+    /// <summary>Hides the HUD and shows its end menu.</summary>
+    public void GameEnd()
     {
-        if (!World.Physics.Raycast(Transform.Position, -Transform.Up, out hit, 5f))
-            return;
-        var now = Time.TimeSinceSceneLoad;
-        if (hit.Distance > 2.8f && InState(runState) && now - lastDownAnimPlayTime > 1f && !InState(Double_Jump))
-        {
-            playerAnimator?.SetTrigger("Down");
-            gravity = 10f;
-            lastDownAnimPlayTime = now;
-        }
-        else if (hit.Distance < 1.5f && InState(downStateValue3))
-        {
-            playerAnimator?.SetTrigger("Run");
-            gravity = 30f;
-        }
-        else if (hit.Distance < 1.5f && isJetPackLand)
-        {
-            playerAnimator?.SetTrigger("Run");
-            isJetPackLand = false;
-            gravity = 30f;
-        }
-        if (hit.SceneObject.TagContains("DoubleJump"))
-        {
-            hit.Collider.Enabled = false;
-            lastTriggerJumpTime = now;
-            doubleJump = true;
-            if (InputController.Static != null)
-                InputController.Static.isJump = true;
-            SoundController.Static?.playSoundFromName("jumpTrigger");
-        }
+        var hud = Brix_IngameUiControl.Static;
+        hud?.HUD?.SetActive(false);
+        hud?.GameEndMenuParent?.SetActive(true);
     }
 
-    private void RunningStep(float dt)
-    {
-        if (InState(deadState))
-            playerAnimator?.SetTrigger("Run");
-        Time.TimeScale = Math.Clamp(Time.TimeScale + dt * 0.001f, 0f, 1.4f);
-        isPlayerOnGround();
-        PlayerLaneChanging();
-        if (controller is { IsGrounded: true })
-        {
-            if (GameController.Static != null)
-                GameController.Static.stopObsticalIns = false;
-            moveDirection = Transform.TransformDirection(new Vector3(0, 0, 10f * dt * speed)) * speed;
-            Jump();
-        }
-        moveDirection.Y -= gravity * dt;
-        controller?.Move(moveDirection * dt);
-        var p = Transform.Position;
-        if (p.Y < MinimumWorldHeight)
-            p.Y = MinimumWorldHeight;
-        p.X = lanePosition;
-        Transform.Position = p;
-        UpdateCapsule();
-    }
+    /// <summary>Ends the breakable series: the next barrel or pot counts as the first.</summary>
+    public void ResetBarrelPotCount() => barrelPotTouche_Count = 0;
 
-    private void Jump()
-    {
-        var input = InputController.Static;
-        if (!doubleJump && input is not { isJump: true })
-            return;
-        Content.RunStats.Jumps++;
-        if (powerJump)
-        {
-            playerAnimator?.SetTrigger("JumpPower");
-            moveDirection.Y = jumpSpeed + powerJumpSpeed;
-            if (input != null)
-                input.isJump = false;
-            doubleJump = false;
-        }
-        else if (doubleJump)
-        {
-            doubleJump = false;
-            if (input != null)
-                input.isJump = false;
-            if (!InState(Double_Jump))
-                playerAnimator?.SetTrigger("JumpPower");
-            moveDirection.Y = jumpSpeed + powerJumpSpeed;
-        }
-        else
-        {
-            playerAnimator?.SetTrigger("Jump");
-            PlayJumpSound();
-            Prefs.SetInt("MissionJumpCount", Prefs.GetInt("MissionJumpCount", 0) - 1);
-            input!.isJump = false;
-            moveDirection.Y = jumpSpeed;
-        }
-    }
+    /// <summary>Counts a coin and plays the coin particle for half a second.</summary>
+    public void enbleCoinParticle() => contacts.CoinSparkle(true);
 
-    private void UpdateCapsule()
-    {
-        if (controller == null)
-            return;
-        if (InState(downStateValue1) || InState(downStateValue2))
-        {
-            controller.Center = DownPosistion;
-            controller.Height = DownHeight;
-        }
-        else if (Time.TimeSinceSceneLoad - lastTimeColliderChange > 0.2f)
-        {
-            controller.Center = StandingPosition;
-            controller.Height = StandingHeight;
-            lastTimeColliderChange = Time.TimeSinceSceneLoad;
-        }
-    }
+    /// <summary>Stops the coin particle.</summary>
+    public void disEnbleCoinParticle() => coinParticle?.Stop();
 
-    private void FlightStep(float dt)
-    {
-        if (PlayerCamera.Static != null)
-            PlayerCamera.Static.currentCam = PlayerCamera.Cam.flyModeCam;
-        PlayerLaneChanging();
-        speed = TopSpeed;
-        flyHeight += (15f - flyHeight) * Math.Clamp(flySpeed, 0f, 1f);
-        moveDirection = Transform.TransformDirection(new Vector3(0, 0, 10f * dt * speed)) * speed;
-        controller?.Move(moveDirection * dt);
-        Transform.EulerAngles = new Vector3(0, lanePosition * tilt, 0);
-        Transform.Position = new Vector3(lanePosition, flyHeight, Transform.Position.Z);
-        if (controller != null)
-            controller.Center = flyPosition;
-        if (!InState(flyState))
-            playerAnimator?.SetTrigger("JetPackFly");
-    }
+    /// <summary>A tap on the idle horse: it reacts with the next of its four moves.</summary>
+    public void DogTouch() => taps.TouchHorse();
 
-    private bool InState(int fullPathHash) =>
+    /// <summary>Whether the pointer is over an element of the UI.</summary>
+    public bool IsMouseOverUI() => taps.PointerOverUi();
+
+    /// <summary>Finds the obstacle behind a touched collider by the "Pf_" in its name, up to three ancestors up (bought world).</summary>
+    public SceneObject? FindObstacleByName(SceneObject touched) => crash.SearchByName(touched);
+
+    /// <summary>Finds the obstacle group behind a touched collider by its "Destroy" tag, up to three ancestors up (first world).</summary>
+    public SceneObject? FindObstacleByTag(SceneObject touched) => crash.SearchByTag(touched);
+
+    internal RunnerPowerUps PowerUps => powerUps;
+
+    internal RunnerCrash Crash => crash;
+
+    internal bool InState(int fullPathHash) =>
         playerAnimator != null && playerAnimator.GetCurrentStateInfo(0).FullPathHash == fullPathHash;
 }

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Gallop.Desktop;
+using Gallop.Desktop.Ui;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Platform;
+using Gallop.Engine.Storage;
+using Gallop.Engine.UI;
+using Gallop.Game.Content;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gallop.Bench;
+
+/// <summary>
+/// The UI's cost per frame in a 540 × 960 window: the sample in-run HUD (about 30 widgets) with its counters changing
+/// every frame and its bars running down, laid out, handled and drawn. Two figures: the time to update and submit the
+/// UI, and what it adds to a whole frame (swap included, so the software rasterizer's work counts) against the same
+/// frame without the UI, in alternating blocks. Both must stay within 1.5 ms.
+/// </summary>
+internal static class UiBench
+{
+    private const double BudgetMs = 1.5;
+
+    /// <summary>Runs the benchmark; options: <c>--frames N</c> timed frames per side (default 600), <c>--block B</c> frames per block (default 50).</summary>
+    public static int Run(string[] args)
+    {
+        var frames = 600;
+        var block = 50;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0 && args[i] is "--frames" or "--block")
+            {
+                if (args[i] == "--frames")
+                    frames = n;
+                else
+                    block = n;
+                i++;
+            }
+            else
+            {
+                Console.Error.WriteLine("usage: Gallop.Bench ui [--frames N] [--block B]");
+                return 2;
+            }
+        }
+
+        using var log = new Log(Console.Error);
+        if (!GameWindow.TryOpen(log, "Gallop UI bench", out var error))
+        {
+            log.Error(error);
+            return 1;
+        }
+        try
+        {
+            SetTargetFPS(0);
+            var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath()));
+            var canvas = new SceneObject(world, "HudCanvas").AddComponent<UiCanvas>();
+            var hud = UiGalleryHud.Build(canvas, null);
+            var painter = new UiRenderer(world, log);
+            painter.Load();
+            try
+            {
+                var run = new HudRun(world, hud, painter);
+                for (var i = 0; i < 120; i++)
+                {
+                    run.Frame(true);
+                    run.Frame(false);
+                }
+
+                double submit = 0, withUi = 0, without = 0;
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                for (var done = 0; done < frames; done += block)
+                {
+                    var n = Math.Min(block, frames - done);
+                    // Alternate which side goes first, so neither always follows the other.
+                    if (done / block % 2 == 0)
+                    {
+                        withUi += Block(run, true, n, ref submit);
+                        without += Block(run, false, n, ref submit);
+                    }
+                    else
+                    {
+                        without += Block(run, false, n, ref submit);
+                        withUi += Block(run, true, n, ref submit);
+                    }
+                }
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+                var submitMs = submit / frames;
+                var addedMs = Math.Max(0.0, (withUi - without) / frames);
+                var widgets = UiSystem.Of(world).DrawList.Count;
+                var ok = submitMs <= BudgetMs && addedMs <= BudgetMs && widgets >= 30 && log.ErrorCount == 0;
+                Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
+                {
+                    ["bench"] = "ui",
+                    ["width"] = world.Screen.Width,
+                    ["height"] = world.Screen.Height,
+                    ["widgets"] = widgets,
+                    ["frames"] = frames,
+                    ["updateDrawMs"] = Math.Round(submitMs, 3),
+                    ["frameAddedMs"] = Math.Round(addedMs, 3),
+                    ["frameWithUiMs"] = Math.Round(withUi / frames, 3),
+                    ["frameWithoutUiMs"] = Math.Round(without / frames, 3),
+                    ["bytesPerFrame"] = Math.Round(allocated / (2.0 * frames), 1),
+                    ["budgetMs"] = BudgetMs,
+                    ["withinBudget"] = ok,
+                }));
+                if (!ok)
+                    Console.Error.WriteLine($"ui: over the {BudgetMs} ms budget, fewer than 30 widgets, or errors logged");
+                return ok ? 0 : 1;
+            }
+            finally
+            {
+                painter.Unload();
+            }
+        }
+        finally
+        {
+            GameWindow.Close();
+        }
+    }
+
+    private static double Block(HudRun run, bool ui, int count, ref double submit)
+    {
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < count; i++)
+        {
+            var ms = run.Frame(ui);
+            if (ui)
+                submit += ms;
+        }
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>One frame of a run as the HUD sees it: counters counting, bars draining, then update, draw and swap.</summary>
+    private sealed class HudRun(World world, UiGalleryHud hud, UiRenderer painter)
+    {
+        private int frame;
+
+        /// <summary>Runs a whole frame, with or without the UI; returns the milliseconds spent updating and submitting the UI.</summary>
+        public double Frame(bool ui)
+        {
+            frame++;
+            hud.Strip.SceneObject.Transform.Parent!.SceneObject.SetActive(ui);
+            var start = Stopwatch.GetTimestamp();
+            if (ui)
+            {
+                hud.Distance.Text = (frame * 2).ToString("000000", CultureInfo.InvariantCulture);
+                hud.Coins.Text = (frame / 9).ToString("000", CultureInfo.InvariantCulture);
+                hud.Multiplier.Text = frame % 300 < 150 ? "x 2" : "x 1";
+                foreach (var bar in hud.BarFills)
+                    bar.FillAmount = bar.FillAmount <= 0f ? 1f : bar.FillAmount - 0.002f;
+            }
+            world.Update(1f / 30f);
+            BeginDrawing();
+            ClearBackground(new Color(86, 162, 236, 255));
+            if (ui)
+                painter.Draw(GetScreenWidth(), GetScreenHeight());
+            Rlgl.DrawRenderBatchActive();
+            var submitted = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            EndDrawing();
+            world.EndFrame();
+            return submitted;
+        }
+    }
+}

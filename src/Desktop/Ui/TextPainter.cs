@@ -1,0 +1,144 @@
+using System.Numerics;
+using Gallop.Engine.Rendering;
+using Gallop.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gallop.Desktop.Ui;
+
+/// <summary>Lays text out in a pixel rectangle (line breaks, wrapping at spaces, alignment) and draws it glyph by glyph, with an optional shadow and outline.</summary>
+internal sealed class TextPainter(UiFonts fonts)
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly List<Line> lines = [];
+
+    /// <summary>Draws text into a rectangle (top-left and size in pixels, y down), faded by an alpha.</summary>
+    public void Draw(string text, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
+    {
+        if (text.Length == 0 || !(style.Size >= 1f) || alpha <= 0f)
+            return;
+        var face = fonts.Get(style.Bold, style.Size);
+        var scale = style.Size / face.BaseSize;
+        var spacing = face.Pixel ? style.Size / 10f : 0f;
+        Break(text, face, scale, spacing, style.Wrap ? size.X : float.PositiveInfinity);
+
+        var lineHeight = style.Size * style.LineSpacing;
+        var blockHeight = style.Size + (lines.Count - 1) * lineHeight;
+        var top = style.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => topLeft.Y,
+            VerticalAlignment.Bottom => topLeft.Y + size.Y - blockHeight,
+            _ => topLeft.Y + (size.Y - blockHeight) * 0.5f,
+        };
+
+        if (style.Outline.A > 0 && style.OutlineWidth > 0f)
+        {
+            var outline = Fade(style.Outline, alpha);
+            foreach (var d in OutlineDirections)
+                DrawLines(text, face, scale, spacing, topLeft, size, top, lineHeight, style, d * style.OutlineWidth, outline);
+        }
+        if (style.Shadow.A > 0)
+            DrawLines(text, face, scale, spacing, topLeft, size, top, lineHeight, style, style.ShadowOffset, Fade(style.Shadow, alpha));
+        DrawLines(text, face, scale, spacing, topLeft, size, top, lineHeight, style, Vector2.Zero, Fade(style.Color, alpha));
+    }
+
+    /// <summary>Returns the width in pixels of one line of text.</summary>
+    public float Measure(string text, float size, bool bold)
+    {
+        var face = fonts.Get(bold, size);
+        return Width(text, 0, text.Length, face, size / face.BaseSize, face.Pixel ? size / 10f : 0f);
+    }
+
+    private void DrawLines(string text, UiFont face, float scale, float spacing, Vector2 topLeft, Vector2 size, float top, float lineHeight,
+        in TextStyle style, Vector2 offset, Color color)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var x = style.Alignment switch
+            {
+                HorizontalAlignment.Left => topLeft.X,
+                HorizontalAlignment.Right => topLeft.X + size.X - line.Width,
+                _ => topLeft.X + (size.X - line.Width) * 0.5f,
+            };
+            // Whole pixels for the line's start keep the glyphs' edges where the atlas drew them.
+            var pen = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + i * lineHeight + offset.Y));
+            for (var c = line.Start; c < line.Start + line.Length; c++)
+            {
+                var cp = text[c];
+                if (cp != ' ')
+                    DrawTextCodepoint(face.Font, cp, pen, style.Size, color);
+                pen.X += face.Advance(cp) * scale + spacing;
+            }
+        }
+    }
+
+    // Splits the text into lines at line breaks and, when wrapping, at the last space that fits.
+    private void Break(string text, UiFont face, float scale, float spacing, float maxWidth)
+    {
+        lines.Clear();
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0)
+                end = text.Length;
+            Wrap(text, start, end, face, scale, spacing, maxWidth);
+            start = end + 1;
+        }
+    }
+
+    private void Wrap(string text, int start, int end, UiFont face, float scale, float spacing, float maxWidth)
+    {
+        while (true)
+        {
+            var width = Width(text, start, end - start, face, scale, spacing);
+            if (width <= maxWidth || end - start <= 1)
+            {
+                lines.Add(new Line(start, end - start, width));
+                return;
+            }
+            // The longest run up to a space that fits; a single word wider than the box stays whole.
+            var cut = -1;
+            for (var i = start + 1; i < end; i++)
+            {
+                if (text[i] == ' ' && Width(text, start, i - start, face, scale, spacing) <= maxWidth)
+                    cut = i;
+            }
+            if (cut < 0)
+            {
+                cut = text.IndexOf(' ', start + 1, end - start - 1);
+                if (cut < 0)
+                {
+                    lines.Add(new Line(start, end - start, width));
+                    return;
+                }
+            }
+            lines.Add(new Line(start, cut - start, Width(text, start, cut - start, face, scale, spacing)));
+            start = cut + 1;
+            while (start < end && text[start] == ' ')
+                start++;
+            if (start >= end)
+                return;
+        }
+    }
+
+    private static float Width(string text, int start, int length, UiFont face, float scale, float spacing)
+    {
+        if (length <= 0)
+            return 0f;
+        var w = 0f;
+        for (var i = start; i < start + length; i++)
+            w += face.Advance(text[i]) * scale + spacing;
+        return w - spacing;
+    }
+
+    private static Color Fade(ColorRgba c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp((int)MathF.Round(c.A * alpha), 0, 255));
+
+    private readonly record struct Line(int Start, int Length, float Width);
+}

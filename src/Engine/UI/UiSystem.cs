@@ -1,0 +1,244 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Gallop.Engine.Core;
+
+namespace Gallop.Engine.UI;
+
+/// <summary>
+/// The UI of one world: the canvases, their layout in design units, the pointer hit test and the presses on buttons and
+/// sliders. The design space is <see cref="DesignWidth"/> units wide, y up from the bottom-left corner, and as tall as the
+/// window's aspect makes it; a window wider than <see cref="MinDesignHeight"/> allows (landscape) keeps that height and
+/// gets a wider design space instead, so nothing designed for a portrait screen is cut off.
+/// </summary>
+/// <remarks>
+/// The pointer is handled once a frame (<see cref="Update"/>), by the first canvas frame callback or the first query,
+/// whichever comes first, so gameplay code may ask <see cref="PointerConsumed"/> at any point of the frame.
+/// Clicks and drags are handled with the layout of that moment, which is what the player saw in the last drawn frame.
+/// </remarks>
+public sealed class UiSystem
+{
+    /// <summary>The design width in UI units.</summary>
+    public const float DesignWidth = 480f;
+
+    private static readonly ConditionalWeakTable<World, UiSystem> Systems = [];
+
+    private readonly List<UiCanvas> canvases = [];
+    private readonly List<UiCanvas> sorted = [];
+    private readonly List<Widget> drawList = [];
+    private long enableCounter;
+    private int updatedFrame = -1;
+    private bool pressBeganOnUi;
+
+    private UiSystem(World world) => World = world;
+
+    /// <summary>Gets the world this UI belongs to.</summary>
+    public World World { get; }
+
+    /// <summary>Gets or sets the smallest design height; a wider window scales the UI by its height instead (0 turns this off).</summary>
+    public float MinDesignHeight { get; set; } = 640f;
+
+    /// <summary>Gets the window pixels per design unit.</summary>
+    public float Scale
+    {
+        get
+        {
+            var (w, h) = ScreenSize();
+            var scale = w / DesignWidth;
+            if (MinDesignHeight > 0f && h / scale < MinDesignHeight)
+                scale = h / MinDesignHeight;
+            return scale;
+        }
+    }
+
+    /// <summary>Gets the size of the design area: <see cref="DesignWidth"/> wide (more in a landscape window) and as tall as the window's aspect makes it.</summary>
+    public Vector2 DesignSize
+    {
+        get
+        {
+            var (w, h) = ScreenSize();
+            var s = Scale;
+            return new Vector2(w / s, h / s);
+        }
+    }
+
+    /// <summary>Gets the screen's safe area in design units.</summary>
+    public UiRect SafeRect
+    {
+        get
+        {
+            var safe = World.Screen.SafeArea;
+            var size = DesignSize;
+            if (safe.IsEmpty)
+                return new UiRect(0f, 0f, size.X, size.Y);
+            var s = Scale;
+            return new UiRect(safe.X / s, safe.Y / s, safe.Width / s, safe.Height / s);
+        }
+    }
+
+    /// <summary>Gets the canvases switched on, in drawing order.</summary>
+    public IReadOnlyList<UiCanvas> Canvases => sorted;
+
+    /// <summary>Gets the widgets of every canvas in drawing order, from the last layout: shown widgets only.</summary>
+    public IReadOnlyList<Widget> DrawList => drawList;
+
+    /// <summary>Gets a number that grows with every layout.</summary>
+    public int LayoutStamp { get; private set; }
+
+    /// <summary>Gets the pointer position in design units, from this frame's update.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Gets whether the pointer is over any shown, visible widget that catches the pointer.</summary>
+    public bool IsPointerOverUI
+    {
+        get
+        {
+            Update();
+            return PointerTarget != null;
+        }
+    }
+
+    /// <summary>
+    /// Gets whether this frame's pointer activity belongs to the UI: true from the frame a press begins over a widget that
+    /// catches the pointer up to and including the frame it is released, wherever the pointer moves meanwhile. Gameplay
+    /// skips taps and swipes while it is set.
+    /// </summary>
+    public bool PointerConsumed
+    {
+        get
+        {
+            Update();
+            return pressBeganOnUi && (World.Input.PointerHeld || World.Input.PointerUp);
+        }
+    }
+
+    /// <summary>Gets the topmost widget under the pointer that catches it, from this frame's update, or null.</summary>
+    public Widget? PointerTarget { get; private set; }
+
+    /// <summary>Gets the control (button or slider) the pointer hovers, or null.</summary>
+    public Widget? Hovered { get; private set; }
+
+    /// <summary>Gets the control holding the current press, or null.</summary>
+    public Widget? Pressed { get; private set; }
+
+    /// <summary>Returns the UI of a world, creating it on first use.</summary>
+    public static UiSystem Of(World world) => Systems.GetValue(world, static w => new UiSystem(w));
+
+    /// <summary>Converts a window position in pixels (y up from the bottom-left, as the input reports it) to design units.</summary>
+    public Vector2 ScreenToDesign(Vector2 pixels) => pixels / Scale;
+
+    /// <summary>Converts a position in design units to window pixels (y up from the bottom-left).</summary>
+    public Vector2 DesignToScreen(Vector2 design) => design * Scale;
+
+    /// <summary>Lays out the canvases and handles this frame's pointer; later calls in the same frame do nothing.</summary>
+    public void Update()
+    {
+        var frame = World.Time.FrameCount;
+        if (frame == updatedFrame)
+            return;
+        updatedFrame = frame;
+        Layout();
+        HandlePointer();
+    }
+
+    /// <summary>Lays out every canvas now, refreshing <see cref="DrawList"/>; the host calls it before drawing.</summary>
+    public void Layout()
+    {
+        LayoutStamp++;
+        drawList.Clear();
+        sorted.Clear();
+        sorted.AddRange(canvases);
+        sorted.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableOrder.CompareTo(b.EnableOrder));
+        var size = DesignSize;
+        var safe = SafeRect;
+        foreach (var canvas in sorted)
+            new UiLayout(this, drawList, safe, LayoutStamp).Canvas(canvas, new UiRect(0f, 0f, size.X, size.Y));
+    }
+
+    /// <summary>Returns the topmost shown, visible widget at a point in design units that catches the pointer, or null.</summary>
+    public Widget? HitTest(Vector2 point)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var w = drawList[i];
+            if (w.RaycastTarget && w.EffectiveBlocks && w.EffectiveAlpha > 0f && !w.IsDestroyed && w.Rect.Contains(point))
+                return w;
+        }
+        return null;
+    }
+
+    internal void Register(UiCanvas canvas)
+    {
+        if (canvases.Contains(canvas))
+            return;
+        canvas.EnableOrder = ++enableCounter;
+        canvases.Add(canvas);
+    }
+
+    internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
+
+    private void HandlePointer()
+    {
+        var input = World.Input;
+        PointerPosition = ScreenToDesign(input.PointerPosition);
+        PointerTarget = HitTest(PointerPosition);
+        var control = ControlOf(PointerTarget);
+
+        // A control switched off or made non-interactable mid-press lets the press go without a click.
+        if (Pressed != null && !Usable(Pressed))
+            Pressed = null;
+
+        if (input.PointerDown)
+        {
+            pressBeganOnUi = PointerTarget != null;
+            Pressed = control;
+            if (control != null)
+                Guard(control, c => c.PointerPressed(PointerPosition));
+        }
+        else if (input.PointerHeld && Pressed != null)
+        {
+            var held = Pressed;
+            Guard(held, c => c.PointerDragged(PointerPosition, control == held));
+        }
+
+        if (input.PointerUp)
+        {
+            var released = Pressed;
+            Pressed = null;
+            if (released != null)
+                Guard(released, c => c.PointerReleased(PointerPosition, control == released));
+        }
+
+        Hovered = input.PointerHeld ? (control == Pressed ? Pressed : null) : control;
+    }
+
+    // The control a press at this widget goes to: the widget itself or its nearest control ancestor, if it may respond.
+    private static Widget? ControlOf(Widget? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var w = t.SceneObject.GetComponent<Widget>();
+            if (w is UiCanvas)
+                return null;
+            if (w is { IsControl: true })
+                return Usable(w) ? w : null;
+        }
+        return null;
+    }
+
+    private static bool Usable(Widget w) => w.IsShown && w.EffectiveInteractable && w.EffectiveAlpha > 0f;
+
+    private void Guard(Widget w, Action<Widget> call)
+    {
+        try
+        {
+            call(w);
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"The UI control \"{w.Name}\" failed: {e}");
+        }
+    }
+
+    private (float Width, float Height) ScreenSize() =>
+        (Math.Max(1, World.Screen.Width), Math.Max(1, World.Screen.Height));
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Gallop.Engine.Core;
+using Gallop.Game.Content;
+using Gallop.Game.Run;
+
+namespace Gallop.Game.Devtools;
+
+/// <summary>
+/// The autoplay bot: plays the run like a fair player, through the same input a player uses. Each frame of a run it
+/// looks down the three lanes with box queries, and answers what it has had a reaction time to take in with key
+/// presses, thumb drags and taps played by its <see cref="AutoPlayInput"/>, which the engine samples at the start of
+/// the next frame. It also counts crashes and power-ups picked up for the run's summary. Outside a run it lets go
+/// of everything and waits.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>The runner watched and steered.</summary>
+    public PlayerController? runner;
+
+    /// <summary>How far ahead the bot looks, in units.</summary>
+    public float lookAhead = 40f;
+
+    /// <summary>Shortest reaction time to something new, in game seconds.</summary>
+    public float reactionMin = 0.2f;
+
+    /// <summary>Longest reaction time to something new, in game seconds.</summary>
+    public float reactionMax = 0.3f;
+
+    private const float LookBehind = 2f;
+    private const float ScanLow = LaneScan.RoadTop;
+    private const float ScanHigh = 3.2f;
+    private const float FlightBand = 2.5f;
+    private const float PickupReach = 1.8f;
+
+    private readonly LaneScan scan = new();
+    private SightMemory? memory;
+    private AutoPlayInput? hand;
+    private AutoPlayTactics? tactics;
+    private bool crashed;
+    private bool wasAlive;
+    private bool active;
+    private float speed;
+    private float lastZ;
+    private double lastFixedTime;
+    private float road;
+    private float lift;
+
+    /// <summary>Gets the bot's input backend.</summary>
+    public AutoPlayInput? Hand => hand;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        hand = World.Input.Backend as AutoPlayInput;
+        if (hand == null)
+        {
+            hand = new AutoPlayInput();
+            World.Input.Backend = hand;
+        }
+        memory = new SightMemory(Random);
+        tactics = new AutoPlayTactics(hand, Random, scan, memory);
+        if (runner == null)
+            Log.Warning("AutoPlayer has no runner to play; it stays idle.");
+        else
+            Log.Info("The autoplay bot plays this run.");
+    }
+
+    /// <inheritdoc />
+    protected override void OnFixedStep() => WatchCrash();
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (runner == null || hand == null || tactics == null || memory == null)
+            return;
+        WatchCrash();
+        var state = runner.CurrentState;
+        var running = state is PlayerStates.PlayerAlive or PlayerStates.powerJump;
+        var flying = state == PlayerStates.fly;
+        if (GameController.Static is not { currentGameState: GameState.Playing } controller || !(running || flying))
+        {
+            if (active)
+                Stand();
+            return;
+        }
+        var position = runner.Transform.Position;
+        if (!active)
+            Begin(position);
+        Measure(position);
+        Look(position, controller.TotalProjectileCount, flying);
+        RunStats.PowerUpsPicked += memory.Sweep(Time.Time, position, PickupReach);
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        tactics.Decide(runner, controller.TotalProjectileCount, Time.Time, Time.DeltaTime, Time.FixedDeltaTime, running, screen);
+    }
+
+    private void WatchCrash()
+    {
+        if (runner == null)
+            return;
+        var state = runner.CurrentState;
+        var alive = state is PlayerStates.PlayerAlive or PlayerStates.fly or PlayerStates.powerJump;
+        // The runner turns a dead state into idle at its next step, which may come before this one sees it: a
+        // running horse gone idle has crashed too.
+        var down = state == PlayerStates.PlayerDead || (state == PlayerStates.Idle && wasAlive);
+        if (down && !crashed)
+            RunStats.Crashes++;
+        if (down)
+            crashed = true;
+        else if (alive)
+            crashed = false;
+        wasAlive = alive;
+    }
+
+    private void Begin(Vector3 position)
+    {
+        active = true;
+        lastZ = position.Z;
+        lastFixedTime = Time.FixedTime;
+        road = RoadUnder(position);
+        lift = position.Y - road;
+        // Until measured, assume the horse runs at its starting pace.
+        speed = 20f;
+    }
+
+    private void Stand()
+    {
+        active = false;
+        hand?.LetGo();
+        tactics?.Reset();
+        memory?.Clear();
+    }
+
+    private void Measure(Vector3 position)
+    {
+        var dt = Time.FixedTime - lastFixedTime;
+        if (dt > 1e-6)
+        {
+            var v = (float)((position.Z - lastZ) / dt);
+            // A jump back or forward of the horse (a continue) is no speed.
+            if (v is >= 0f and < 80f)
+                speed = 0.7f * speed + 0.3f * v;
+            lastZ = position.Z;
+            lastFixedTime = Time.FixedTime;
+        }
+        if (runner?.controller is { IsGrounded: true })
+        {
+            road = RoadUnder(position);
+            lift = position.Y - road;
+        }
+    }
+
+    private float RoadUnder(Vector3 position)
+    {
+        if (World.Physics.Raycast(position, -Vector3.UnitY, out var hit, 3f, hitTriggers: false))
+            return hit.Point.Y;
+        return runner == null ? 0f : position.Y + runner.StandingPosition.Y - runner.StandingHeight * 0.5f;
+    }
+
+    private void Look(Vector3 position, int balls, bool flying)
+    {
+        var r = runner!;
+        var jump = r.jumpSpeed + (PlayerController.powerJump ? r.powerJumpSpeed : 0f);
+        var skin = r.controller?.SkinWidth ?? 0.08f;
+        scan.Limits = new ScanLimits(speed, Time.DeltaTime + Time.FixedDeltaTime, jump, r.gravity,
+            HorseActionClips.RollLength - 0.2f, balls < 5,
+            Foot: lift + r.StandingPosition.Y - r.StandingHeight * 0.5f,
+            LowTop: lift + r.DownPosistion.Y + r.DownHeight * 0.5f + skin,
+            StandTop: lift + r.StandingPosition.Y + r.StandingHeight * 0.5f + skin);
+        var radius = r.controller?.Radius ?? 0.45f;
+        var eyes = memory!;
+        eyes.ReactionMin = reactionMin;
+        eyes.ReactionMax = reactionMax;
+        if (flying)
+        {
+            // In the air only the high coins matter; the band follows the horse.
+            scan.Scan(World, eyes, position, position.Y, r.LanesPositions, LookBehind, lookAhead, -FlightBand, FlightBand, radius);
+            return;
+        }
+        scan.Scan(World, eyes, position, road, r.LanesPositions, LookBehind, lookAhead, ScanLow, ScanHigh, radius);
+    }
+}

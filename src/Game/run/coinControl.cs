@@ -1,0 +1,122 @@
+using System.Numerics;
+using Gallop.Engine.Core;
+using Gallop.Engine.Physics;
+
+namespace Gallop.Game.Run;
+
+/// <summary>
+/// A coin: its pickup volume is larger than the coin, and much larger while the coin magnet is on, so that the
+/// runner collects coins from a wide area. It vanishes when the run ends, and it can fly to the runner.
+/// </summary>
+public sealed class coinControl : Component
+{
+    private static readonly Vector3 Growth = new(1.5f, 3.3f, 2.0f);
+    private static readonly Vector3 MagnetSize = new(15f, 7f, 15f);
+
+    /// <summary>The coin magnet is active (shared by all coins).</summary>
+    public static bool isONMagetPower;
+
+    /// <summary>The coin's pickup volume.</summary>
+    public BoxCollider? box;
+
+    /// <summary>The volume's normal size, after the growth on activation.</summary>
+    public Vector3 originalScale;
+
+    /// <summary>The coin is flying to the runner.</summary>
+    public bool moveToPlayer;
+
+    /// <summary>The coin's placement.</summary>
+    public Transform? thisTrans;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        box = GetComponent<BoxCollider>();
+        if (box != null)
+        {
+            // Each activation grows the authored volume again; a coin switched off and on grows twice.
+            box.Size += Growth;
+            originalScale = box.Size;
+        }
+        PlayerController.switchOnMagnetPower += onMagenetPower;
+        PlayerController.switchOFFMagnetPower += offMagenetPower;
+        PlayerController.gameEnded += onGameEnd;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        thisTrans = Transform;
+        if (isONMagetPower)
+            onMagenetPower(null, EventArgs.Empty);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        PlayerController.switchOnMagnetPower -= onMagenetPower;
+        PlayerController.switchOFFMagnetPower -= offMagenetPower;
+        PlayerController.gameEnded -= onGameEnd;
+    }
+
+    /// <summary>The magnet came on: the volume becomes 15 × 7 × 15.</summary>
+    public void onMagenetPower(object? sender, EventArgs e)
+    {
+        isONMagetPower = true;
+        if (box != null)
+            box.Size = MagnetSize;
+    }
+
+    /// <summary>The magnet ran out: the volume returns to its normal size.</summary>
+    public void offMagenetPower(object? sender, EventArgs e)
+    {
+        isONMagetPower = false;
+        if (box != null)
+            box.Size = originalScale;
+    }
+
+    /// <summary>The run ended: the coin vanishes.</summary>
+    public void onGameEnd(object? sender, EventArgs e) => SceneObject.Destroy();
+
+    /// <summary>Restores the volume to its normal size.</summary>
+    public void resetSize()
+    {
+        if (box != null)
+            box.Size = originalScale;
+    }
+
+    /// <summary>Starts the flight to just ahead of the runner; the coin can no longer be collected by contact.</summary>
+    public void MoveToPlayer()
+    {
+        moveToPlayer = true;
+        if (box != null)
+        {
+            box.Enabled = false;
+            box = null;
+        }
+    }
+
+    /// <summary>Stops the flight to the runner.</summary>
+    public void MoveCoinAway() => moveToPlayer = false;
+
+    /// <inheritdoc />
+    protected override void OnFixedStep()
+    {
+        if (!moveToPlayer)
+            return;
+        var runner = PlayerController.thisPosition;
+        var target = runner + new Vector3(0, 0, 6f);
+        var position = Transform.Position;
+        var toTarget = target - position;
+        var step = 80f * Time.DeltaTime;
+        var distance = toTarget.Length();
+        Transform.Position = distance <= step ? target : position + toTarget / distance * step;
+        // Arrival is judged at the point flown to: held 6 ahead of a running horse, the coin would never come
+        // within 4 of the horse itself and would float in front of it for ever.
+        if (Vector3.Distance(Transform.Position, target) < 4f)
+        {
+            moveToPlayer = false;
+            SceneObject.Destroy(1f);
+        }
+    }
+}

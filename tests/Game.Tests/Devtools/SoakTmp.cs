@@ -1,0 +1,79 @@
+using System.Numerics;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Physics;
+using Gallop.Engine.Storage;
+using Gallop.Game.Content;
+using Gallop.Game.Devtools;
+using Gallop.Game.Run;
+using Xunit.Abstractions;
+namespace Gallop.Game.Tests.Devtools;
+public sealed class SoakTmp(ITestOutputHelper output)
+{
+    public static Collider? LastTouched;
+    private sealed class Spy : Component { protected override void OnControllerColliderHit(ControllerColliderHit hit) { var t = hit.Collider.SceneObject.Tag; if (t.Length > 0 && !t.Contains("Undefined") && !t.Contains("DoubleJump")) LastTouched = hit.Collider; } }
+    [Theory]
+    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
+    public void Soak(int seed)
+    {
+        RunFixture.ResetStatics();
+        RunStats.Crashes = 0; RunStats.PowerUpsPicked = 0; RunStats.Jumps = 0;
+        AutoPlay.Enabled = true;
+        var log = Log.Memory();
+        var world = new World(log, new MemoryPrefs(), seed);
+        GameContent.Register(world);
+        world.Input.Backend = new AutoPlayInput();
+        world.Scenes.Load("RunTest");
+        var ground = 0.0; var crashes = 0; var lastCrashes = 0;
+        var secs = int.Parse(Environment.GetEnvironmentVariable("SOAK_SECONDS") ?? "300");
+        var hits = new Collider[256];
+        var hist = new Queue<string>();
+        double flyStart = -1;
+        int broken = 0, touches = 0, lastTouch = 0, thrown = 0, lastBalls = 0;
+        for (var f = 0; f < secs * 30; f++)
+        {
+            world.Tick(1f / 30f);
+            var r = GameController.Static?.player?.GetComponent<PlayerController>();
+            if (r == null) continue;
+            if (ShurikenController.isShurikenTouches) { broken++; ShurikenController.isShurikenTouches = false; }
+            if (r.barrelPotTouche_Count > lastTouch) touches++;
+            lastTouch = r.barrelPotTouche_Count;
+            thrown = Math.Max(thrown, 0);
+            if (GameController.Static != null) { if (GameController.Static.TotalProjectileCount < lastBalls) thrown++; lastBalls = GameController.Static.TotalProjectileCount; }
+            if (r.GetComponent<Spy>() == null) r.SceneObject.AddComponent<Spy>();
+            if (r.CurrentState == PlayerStates.PlayerAlive) ground += world.Time.DeltaTime;
+            if (r.CurrentState == PlayerStates.fly) { if (flyStart < 0) flyStart = world.Time.Time; else if (world.Time.Time - flyStart > 8) { r.JetPackPowerReset(); flyStart = -1; } } else flyStart = -1;
+            hist.Enqueue($"f{f} z{r.Transform.Position.Z:0.0} x{r.Transform.Position.X:0.00} y{r.Transform.Position.Y:0.00} L{(int)r.currentLane} {r.CurrentState} keys {(world.Input.GetKey(Gallop.Engine.Input.Key.Left) ? "<" : "")}{(world.Input.GetKey(Gallop.Engine.Input.Key.Right) ? ">" : "")}{(world.Input.GetKey(Gallop.Engine.Input.Key.Space) ? "^" : "")}{(world.Input.GetKey(Gallop.Engine.Input.Key.Down) ? "v" : "")}{(world.Input.PointerHeld ? "*" : "")}");
+            if (hist.Count > 45) hist.Dequeue();
+            var bot = world.Objects.FindComponent<AutoPlayer>();
+            if (bot != null)
+            {
+                var scan = (LaneScan)typeof(AutoPlayer).GetField("scan", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(bot)!;
+                var road = (float)typeof(AutoPlayer).GetField("road", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(bot)!;
+                var v = scan.Lanes[(int)r.currentLane];
+                hist.Enqueue($"      road {road:0.00} speed {scan.Limits.Speed:0.0} lowTop {scan.Limits.LowTop:0.00} bar {v.Bar.Front:0.0}/{v.Bar.Ttc:0.00} hurdle {v.Hurdle.Front:0.0}/{v.Hurdle.Ttc:0.00} block {v.Blocker.Front:0.0}/{v.Blocker.Ttc:0.00} brk {v.Breakable.Front:0.0} idle {bot.Hand!.IsIdle}");
+                if (hist.Count > 45) hist.Dequeue();
+            }
+            if (RunStats.Crashes != lastCrashes)
+            {
+                lastCrashes = RunStats.Crashes;
+                var p = r.Transform.Position;
+                var sb = new System.Text.StringBuilder();
+                foreach (var h in hist) output.WriteLine("   " + h);
+                var n = world.Physics.OverlapBox(p + new Vector3(0, 1.5f, 10f), new Vector3(4.5f, 1.4f, 40f), Quaternion.Identity, hits);
+                for (var i = 0; i < n; i++)
+                {
+                    var c = hits[i]; var b = c.Bounds;
+                    if (c.IsTrigger && !c.SceneObject.TagContains("Barrel") && !c.SceneObject.TagContains("Pots") && MathF.Abs(b.Center.Z - p.Z) > 4) continue;
+                    sb.Append($" [{(c.IsTrigger ? "T:" : "")}{c.SceneObject.Name}/{c.SceneObject.Tag} x{b.Min.X:0.0}..{b.Max.X:0.0} y{b.Min.Y:0.00}..{b.Max.Y:0.00} z{b.Min.Z - p.Z:0.0}..{b.Max.Z - p.Z:0.0}]");
+                }
+                output.WriteLine($"crash t{world.Time.Time:0.0} z{p.Z:0.0} x{p.X:0.00} y{p.Y:0.00} lane {r.currentLane} speed {r.speed:0.0} scale {world.Time.TimeScale:0.00} hit {r.lastHitObj?.Name} touched {LastTouched?.SceneObject.Name}/{LastTouched?.SceneObject.Tag} {LastTouched?.Bounds} anim {r.playerAnimator?.GetCurrentStateInfo(0).FullPathHash} :{sb}");
+            }
+        }
+        crashes = RunStats.Crashes;
+        var rr = GameController.Static?.player?.GetComponent<PlayerController>();
+        output.WriteLine($"seed {seed}: crashes {crashes} ground {ground:0} s -> {crashes / (ground / 60):0.00}/min groups {RunStats.GroupsPlaced} jumps {RunStats.Jumps} coins {rr?.Coin} pu {RunStats.PowerUpsPicked} state {rr?.CurrentState} errors {log.ErrorCount} thrown {thrown} broken {broken} touches {touches}");
+        foreach (var l in log.Recent.Where(l => l.Contains("WARN") || l.Contains("ERROR")).Take(5)) output.WriteLine(l);
+        AutoPlay.Enabled = false;
+    }
+}
