@@ -89,6 +89,8 @@ internal static class UiBench
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
                 var submitMs = submit / frames;
+                var tf = 1000.0 / Stopwatch.Frequency / (frames + 120);
+                Console.Error.WriteLine($"total {UiRenderer.TotalTicks * tf:F3} text {UiRenderer.TextTicks * tf:F3} flush {TriangleBatch.FlushTicks * tf:F3} verts {painter.VerticesDrawn / (frames + 120.0):F0} tris {painter.Tris / (frames + 120.0):F0}");
                 var addedMs = Math.Max(0.0, (withUi - without) / frames);
                 var widgets = UiSystem.Of(world).DrawList.Count;
                 var ok = submitMs <= BudgetMs && addedMs <= BudgetMs && widgets >= 30 && log.ErrorCount == 0;

@@ -112,6 +112,8 @@ public static class GameHost
         }
         else
         {
+            // Bake the first scene's content while the window and its GL context come up.
+            world.Scenes.Prewarm(sceneName);
             if (!GameWindow.TryOpen(log, application.ProductName, out var error))
             {
                 log.Error(error);

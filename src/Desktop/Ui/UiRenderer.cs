@@ -18,6 +18,8 @@ public sealed class UiRenderer
     private readonly Log log;
     private readonly UiFonts fonts = new();
     private readonly TextPainter text;
+    private readonly TriangleBatch batch = new();
+    private readonly VectorPainter vectors;
     private readonly PieceBuffer shapes = new();
     private readonly PieceBuffer clipped = new();
     private readonly HashSet<string> missing = [];
@@ -31,19 +33,38 @@ public sealed class UiRenderer
         this.world = world;
         this.log = log;
         text = new TextPainter(fonts);
+        vectors = new VectorPainter(batch);
     }
 
     /// <summary>Gets the number of widgets the last frame drew.</summary>
     public int WidgetsDrawn { get; private set; }
 
-    /// <summary>Prepares the fonts; needs the window.</summary>
-    public void Load() => fonts.Load(log);
+    /// <summary>Gets the number of shape vertices the last frame drew.</summary>
+    public long VerticesDrawn { get; private set; }
 
-    /// <summary>Frees the fonts.</summary>
-    public void Unload() => fonts.Unload();
+    /// <summary>Prepares the fonts and the shape batch; needs the window.</summary>
+    public void Load()
+    {
+        fonts.Load(log);
+        batch.Load();
+    }
+
+    /// <summary>Frees the fonts and the shape batch.</summary>
+    public void Unload()
+    {
+        fonts.Unload();
+        batch.Unload();
+    }
 
     /// <summary>Lays out and draws the UI into a window of the given size; call after the scene, between BeginDrawing and EndDrawing.</summary>
+    public static long TotalTicks, TextTicks;
+    public long Tris => batch.TrianglesDrawn;
     public void Draw(int width, int windowHeight)
+    {
+        var tt = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { DrawInner(width, windowHeight); } finally { TotalTicks += System.Diagnostics.Stopwatch.GetTimestamp() - tt; }
+    }
+    private void DrawInner(int width, int windowHeight)
     {
         var ui = UiSystem.Of(world);
         ui.Update();
@@ -76,8 +97,10 @@ public sealed class UiRenderer
         }
         finally
         {
+            batch.Flush();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
+            VerticesDrawn = batch.VerticesDrawn;
         }
     }
 
@@ -92,8 +115,11 @@ public sealed class UiRenderer
                 DrawPanel(p, topLeft, size, k, alpha);
                 break;
             case Label l:
+                batch.Flush();
+                var tx = System.Diagnostics.Stopwatch.GetTimestamp();
                 text.Draw(l.Text, topLeft, size, new TextStyle(l.FontSize * k, l.Bold, l.Color, l.Alignment, l.VerticalAlignment, l.Wrap,
                     l.LineSpacing, l.ShadowColor, new Vector2(l.ShadowOffset.X, -l.ShadowOffset.Y) * k, l.OutlineColor, l.OutlineWidth * k), alpha);
+                TextTicks += System.Diagnostics.Stopwatch.GetTimestamp() - tx;
                 break;
             case Sprite s:
                 DrawSprite(s.SpriteName, topLeft, size, ShapePaint.Fade(s.Tint, alpha), s.PreserveAspect, s.FillAmount, s.FillMethod, s.FillOrigin, s.FillClockwise);
@@ -118,7 +144,7 @@ public sealed class UiRenderer
         ShapeTessellator.RoundedRect(shapes, topLeft, size, radius, new ShapePaint(top, bottom, topLeft.Y, topLeft.Y + size.Y));
         if (p.BorderWidth > 0f && p.BorderColor.A > 0)
             ShapeTessellator.RoundedRectBorder(shapes, topLeft, size, radius, p.BorderWidth * k, ShapePaint.Flat(ShapePaint.Fade(p.BorderColor, alpha)));
-        VectorPainter.Draw(shapes);
+        vectors.Draw(shapes);
     }
 
     private void DrawButton(Button b, Vector2 topLeft, Vector2 size, float k, float alpha)
@@ -152,7 +178,7 @@ public sealed class UiRenderer
                     new ShapePaint(new ColorRgba(255, 255, 255, (byte)(60 * alpha)), new ColorRgba(255, 255, 255, (byte)(14 * alpha)), topLeft.Y, topLeft.Y + gloss.Y + inset));
             if (b.BorderWidth > 0f && b.BorderColor.A > 0)
                 ShapeTessellator.RoundedRectBorder(shapes, topLeft, size, radius, b.BorderWidth * k, ShapePaint.Flat(ShapePaint.Fade(b.BorderColor, alpha)));
-            VectorPainter.Draw(shapes);
+            vectors.Draw(shapes);
         }
         var contentAlpha = state == ButtonState.Disabled ? alpha * 0.55f : alpha;
         if (b.NormalSprite.Length > 0)
@@ -163,8 +189,11 @@ public sealed class UiRenderer
                 FillMethod.Horizontal, FillOrigin.Left, true);
         }
         if (b.Text.Length > 0)
+        {
+            batch.Flush();
             text.Draw(b.Text, topLeft, size, new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90),
                 ShadowOffset: new Vector2(0f, 2f * k)), contentAlpha);
+        }
     }
 
     private void DrawSlider(Slider s, Vector2 topLeft, Vector2 size, float alpha)
@@ -188,7 +217,7 @@ public sealed class UiRenderer
         ShapeTessellator.Ellipse(shapes, centre, r * 0.92f, r * 0.92f, new ShapePaint(ShapePaint.Fade(s.HandleColor, alpha),
             ShapePaint.Fade(s.HandleColor.Shade(0.86f), alpha), centre.Y - r, centre.Y + r));
         ShapeTessellator.Ellipse(shapes, centre, r * 0.36f, r * 0.36f, ShapePaint.Flat(ShapePaint.Fade(s.FillColor, alpha)));
-        VectorPainter.Draw(shapes);
+        vectors.Draw(shapes);
     }
 
     private void DrawSprite(string name, Vector2 topLeft, Vector2 size, ColorRgba tint, bool preserveAspect, float fill, FillMethod method, FillOrigin origin, bool clockwise)
@@ -207,7 +236,7 @@ public sealed class UiRenderer
         sprite.Tessellate(shapes, map, tint);
         if (fill >= 1f)
         {
-            VectorPainter.Draw(shapes);
+            vectors.Draw(shapes);
             return;
         }
         clipped.Clear();
@@ -232,7 +261,7 @@ public sealed class UiRenderer
         {
             FillClipper.Horizontal(shapes, clipped, map.Origin.X + boxWidth * fill, keepLeft: true);
         }
-        VectorPainter.Draw(clipped);
+        vectors.Draw(clipped);
     }
 
     // A soft shadow: a rectangle shrunk by half the softness whose fringe fades out over the whole softness.

@@ -10,6 +10,7 @@ public sealed class Scenes
     private readonly List<SceneDefinition> scenes = [];
     private SceneDefinition? pendingNow;
     private SceneLoad? background;
+    private readonly Dictionary<SceneDefinition, Task> warming = [];
 
     internal Scenes(World world) => this.world = world;
 
@@ -49,6 +50,18 @@ public sealed class Scenes
 
     /// <summary>Loads the current scene again.</summary>
     public void Reload() => Load(Current);
+
+    /// <summary>
+    /// Runs a scene's preparation on a worker thread ahead of its load (while the window opens, say); the
+    /// next direct load of that scene waits for it instead of preparing again.
+    /// </summary>
+    public void Prewarm(string name)
+    {
+        var scene = Find(name);
+        if (scene?.Prepare == null || warming.ContainsKey(scene))
+            return;
+        warming[scene] = Task.Run(() => scene.Prepare(static _ => { }));
+    }
 
     /// <summary>Starts loading a scene in the background; its preparation runs on a worker thread.</summary>
     public SceneLoad? LoadInBackground(string name)
@@ -104,6 +117,18 @@ public sealed class Scenes
             Activate(scene, prepared: false);
     }
 
+    private void WaitForWarmUp(SceneDefinition scene, Task warm)
+    {
+        try
+        {
+            warm.Wait();
+        }
+        catch (AggregateException ex)
+        {
+            world.Log.Error($"Preparing scene \"{scene.Name}\" failed: {ex.GetBaseException().Message}");
+        }
+    }
+
     private SceneDefinition? Resolve(string name)
     {
         var scene = Find(name);
@@ -119,7 +144,12 @@ public sealed class Scenes
         world.Time.SceneLoadTime = world.Time.Time;
         Current = scene;
         if (!prepared)
-            scene.Prepare?.Invoke(static _ => { });
+        {
+            if (warming.Remove(scene, out var warm))
+                WaitForWarmUp(scene, warm);
+            else
+                scene.Prepare?.Invoke(static _ => { });
+        }
         world.Objects.BeginBuild();
         try
         {

@@ -3,18 +3,19 @@ using Gallop.Game.Kit;
 
 namespace Gallop.Game.Content;
 
-/// <summary>A development scene: the running test scene in the bought world (the city street).</summary>
+/// <summary>A development scene: the running test scene in the bought world, the city street.</summary>
 public static class RunTestCityScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "RunTestCity";
 
-    /// <summary>Builds the scene.</summary>
+    /// <summary>Builds the scene. The horse carries an animal scout, so the street's animal spots let their animals out.</summary>
     public static void Build(World world)
     {
         GameData.CurrentStartWorld = 1;
         RunTestScene.Build(world);
-        if (Environment.GetEnvironmentVariable("GALLOP_OFFSET") is { } o)
-            world.Rendering.Globals.SetFloat("_Offset", float.Parse(o, System.Globalization.CultureInfo.InvariantCulture));
+        var runner = world.Objects.FindWithTag("Player");
+        if (runner != null)
+            TrackProps.BuildAnimalScout(world, runner);
     }
 }

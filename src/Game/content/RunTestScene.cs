@@ -19,14 +19,16 @@ public static class RunTestScene
     /// <summary>The scene's name.</summary>
     public const string Name = "RunTest";
 
-    /// <summary>Bakes the track meshes before the scene is built, so no segment stalls a frame mid-run.</summary>
+    /// <summary>Bakes the track meshes and the sounds before the scene is built, so nothing stalls a frame mid-run.</summary>
     public static void Prepare(Action<float> progress)
     {
-        MeadowSegments.BakeAll();
-        progress(0.8f);
-        CitySegments.BakeAll();
-        progress(0.9f);
-        GameSounds.BakeAll(p => progress(0.9f + 0.1f * p));
+        // The three bakes share nothing but thread-safe caches, so they run side by side.
+        var done = 0;
+        void Finished() => progress(Interlocked.Increment(ref done) / 3f);
+        Parallel.Invoke(
+            () => { MeadowSegments.BakeAll(); Finished(); },
+            () => { CitySegments.BakeAll(); Finished(); },
+            () => { GameSounds.BakeAll(); Finished(); });
     }
 
     /// <summary>Builds the scene.</summary>
@@ -51,6 +53,8 @@ public static class RunTestScene
         input.playerScript = runner;
 
         new SceneObject(world, "RunnerDevKeys").AddComponent<RunnerDevKeys>().runner = runner;
+        // The power-up timer bars run here on their own until the HUD carries them.
+        new SceneObject(world, "PowerBars").AddComponent<Screens.ProgressBar>().playerScript = runner;
 
         if (AutoPlay.Enabled)
             new SceneObject(world, "AutoPlayer").AddComponent<AutoPlayer>().runner = runner;

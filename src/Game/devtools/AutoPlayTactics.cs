@@ -49,11 +49,24 @@ internal sealed class AutoPlayTactics
         rollUntil = double.NegativeInfinity;
     }
 
+    /// <summary>
+    /// Game seconds from the horse's last physics step to the step that acts on input the engine samples
+    /// <paramref name="frames"/> frames from now: the first step of the frame after the one that reads it, which
+    /// starts where the last step of that frame ended.
+    /// </summary>
+    public static float Latency(double now, double fixedNow, float frameDt, float fixedDt, int frames)
+    {
+        var read = now + frames * (double)frameDt;
+        return (float)(Math.Floor(read / fixedDt + 1e-6) * fixedDt - fixedNow);
+    }
+
     /// <summary>Makes this frame's choice; does nothing while a gesture is still being played.</summary>
-    public void Decide(PlayerController runner, int balls, double now, float frameDt, float fixedDt, bool running, Vector2 screen)
+    public void Decide(PlayerController runner, int balls, GameTime time, bool running, Vector2 screen)
     {
         if (!hand.IsIdle)
             return;
+        var now = time.Time;
+        var frameDt = time.DeltaTime;
         var cur = Math.Clamp((int)runner.currentLane, 0, 2);
         if (expectedLane >= 0)
         {
@@ -62,10 +75,9 @@ internal sealed class AutoPlayTactics
                 nextLaneTime = now + 0.15;
             expectedLane = -1;
         }
-        // A key acts at the first physics step of the frame after the engine samples it; a drag is recognised two
-        // frames after it starts. Steps fall anywhere in a frame: half a step on average.
-        var keyLatency = frameDt + 0.5f * fixedDt;
-        var latency = thumb ? 3f * frameDt + 0.5f * fixedDt : keyLatency;
+        // A key is read in the frame the engine samples it; a drag two frames later, once it is long enough.
+        var keyLatency = Latency(now, time.FixedTime, frameDt, time.FixedDeltaTime, 1);
+        var latency = thumb ? Latency(now, time.FixedTime, frameDt, time.FixedDeltaTime, 3) : keyLatency;
         var here = scan.Lanes[cur];
         var grounded = runner.controller is { IsGrounded: true };
 
@@ -78,7 +90,7 @@ internal sealed class AutoPlayTactics
             if (to != cur)
             {
                 // A thumb is slower than a key: when it is tight, use the key.
-                if (danger < 3f * frameDt + fixedDt + 0.4f)
+                if (danger < 3f * frameDt + 0.4f)
                     thumb = false;
                 Step(cur, to, screen);
                 return;
@@ -99,9 +111,10 @@ internal sealed class AutoPlayTactics
             if (!grounded || !h.Exists || h.Front < -0.1f)
                 return false;
             // Take off so that the top of the jump comes over the middle of the hurdle: of the frames around that
-            // moment, the one nearest to it (half a frame either way).
-            var apex = limits.Gravity > 0f ? limits.JumpVelocity / limits.Gravity : 0f;
-            if ((h.Front + h.Back) * 0.5f > h.Closing * (apex + latency + jitter + 0.5f * frameDt))
+            // moment, the one nearest to it (half a frame either way). A tight jump leaves no room for sloppiness.
+            var slack = MathF.Max(0f, limits.JumpSlack(h));
+            var takeOff = (h.Front + h.Back) * 0.5f / h.Closing - limits.ApexTime - latency;
+            if (takeOff > 0.5f * frameDt + jitter * slack)
                 return false;
             Act(Key.Space, new Vector2(0, -1), screen, hold: 3);
             return true;
@@ -112,7 +125,7 @@ internal sealed class AutoPlayTactics
         // Already low for as long as the bar takes to pass.
         if (now + bar.Back / bar.Closing < rollUntil)
             return false;
-        if (MathF.Max(0f, bar.Front) / bar.Closing > latency + 0.1f + MathF.Abs(jitter) + 0.5f * frameDt)
+        if (MathF.Max(0f, bar.Front) / bar.Closing > latency + 0.1f + 0.05f * MathF.Abs(jitter) + 0.5f * frameDt)
             return false;
         rollUntil = now + latency + limits.RollTime;
         Act(Key.Down, new Vector2(0, 1), screen, hold: 1);
@@ -259,7 +272,7 @@ internal sealed class AutoPlayTactics
     private void DrawNext()
     {
         thumb = random.Value < SwipeShare;
-        // A practised player's timing: within about 15 ms.
-        jitter = (random.Value - 0.5f) * 0.03f;
+        // A practised player's timing: within a third of the room the move leaves.
+        jitter = (random.Value - 0.5f) * 0.66f;
     }
 }

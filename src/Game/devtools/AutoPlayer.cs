@@ -41,6 +41,8 @@ public sealed class AutoPlayer : Component
     private bool active;
     private float speed;
     private float lastZ;
+    private float lastY;
+    private float climb;
     private double lastFixedTime;
     private float road;
     private float lift;
@@ -90,7 +92,7 @@ public sealed class AutoPlayer : Component
         Look(position, controller.TotalProjectileCount, flying);
         RunStats.PowerUpsPicked += memory.Sweep(Time.Time, position, PickupReach);
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
-        tactics.Decide(runner, controller.TotalProjectileCount, Time.Time, Time.DeltaTime, Time.FixedDeltaTime, running, screen);
+        tactics.Decide(runner, controller.TotalProjectileCount, Time, running, screen);
     }
 
     private void WatchCrash()
@@ -115,6 +117,8 @@ public sealed class AutoPlayer : Component
     {
         active = true;
         lastZ = position.Z;
+        lastY = position.Y;
+        climb = 0f;
         lastFixedTime = Time.FixedTime;
         road = RoadUnder(position);
         lift = position.Y - road;
@@ -139,7 +143,9 @@ public sealed class AutoPlayer : Component
             // A jump back or forward of the horse (a continue) is no speed.
             if (v is >= 0f and < 80f)
                 speed = 0.7f * speed + 0.3f * v;
+            climb = (float)((position.Y - lastY) / dt);
             lastZ = position.Z;
+            lastY = position.Y;
             lastFixedTime = Time.FixedTime;
         }
         if (runner?.controller is { IsGrounded: true })
@@ -147,6 +153,15 @@ public sealed class AutoPlayer : Component
             road = RoadUnder(position);
             lift = position.Y - road;
         }
+    }
+
+    /// <summary>Game seconds until an airborne horse is back on the road, from its height and its climb.</summary>
+    private float AirTime(Vector3 position, float gravity)
+    {
+        if (runner?.controller is { IsGrounded: true } || gravity <= 0f)
+            return 0f;
+        var height = MathF.Max(0f, position.Y - road - lift);
+        return (climb + MathF.Sqrt(climb * climb + 2f * gravity * height)) / gravity;
     }
 
     private float RoadUnder(Vector3 position)
@@ -161,11 +176,19 @@ public sealed class AutoPlayer : Component
         var r = runner!;
         var jump = r.jumpSpeed + (PlayerController.powerJump ? r.powerJumpSpeed : 0f);
         var skin = r.controller?.SkinWidth ?? 0.08f;
-        scan.Limits = new ScanLimits(speed, Time.DeltaTime + Time.FixedDeltaTime, jump, r.gravity,
-            HorseActionClips.RollLength - 0.2f, balls < 5,
-            Foot: lift + r.StandingPosition.Y - r.StandingHeight * 0.5f,
-            LowTop: lift + r.DownPosistion.Y + r.DownHeight * 0.5f + skin,
-            StandTop: lift + r.StandingPosition.Y + r.StandingHeight * 0.5f + skin);
+        scan.Limits = new ScanLimits
+        {
+            Speed = speed,
+            Latency = AutoPlayTactics.Latency(Time.Time, Time.FixedTime, Time.DeltaTime, Time.FixedDeltaTime, 1),
+            JumpVelocity = jump,
+            Gravity = r.gravity,
+            AirTime = AirTime(position, r.gravity),
+            RollTime = HorseActionClips.RollLength - 0.2f,
+            BallsLow = balls < 5,
+            Foot = lift + r.StandingPosition.Y - r.StandingHeight * 0.5f,
+            LowTop = lift + r.DownPosistion.Y + r.DownHeight * 0.5f + skin,
+            StandTop = lift + r.StandingPosition.Y + r.StandingHeight * 0.5f + skin,
+        };
         var radius = r.controller?.Radius ?? 0.45f;
         var eyes = memory!;
         eyes.ReactionMin = reactionMin;

@@ -2,36 +2,77 @@ namespace Gallop.Game.Devtools;
 
 /// <summary>
 /// How the horse can get past things at the moment: its speed, the bot's input delay, its jump and its roll, and
-/// the heights of its capsule above the road (each with the capsule's skin, inside which a touch counts).
+/// the heights of its capsule above the road (with the capsule's skin, inside which a touch counts).
 /// </summary>
-/// <param name="Speed">Forward speed in units per game second.</param>
-/// <param name="Latency">Game seconds from the bot's decision to the horse acting on it.</param>
-/// <param name="JumpVelocity">Upward speed at take-off.</param>
-/// <param name="Gravity">Downward acceleration.</param>
-/// <param name="RollTime">Game seconds the lowered capsule lasts, less a safety margin.</param>
-/// <param name="BallsLow">Few balls are left.</param>
-/// <param name="Foot">The capsule's bottom above the road while running.</param>
-/// <param name="LowTop">The lowered capsule's top above the road.</param>
-/// <param name="StandTop">The standing capsule's top above the road.</param>
-internal readonly record struct ScanLimits(float Speed, float Latency, float JumpVelocity, float Gravity, float RollTime, bool BallsLow,
-    float Foot, float LowTop, float StandTop)
+internal readonly record struct ScanLimits
 {
     /// <summary>Room kept between the capsule and what it clears.</summary>
     public const float Margin = 0.12f;
 
-    /// <summary>Gets the height the capsule's bottom reaches at the top of a jump.</summary>
+    /// <summary>Gets the forward speed in units per game second.</summary>
+    public float Speed { get; init; }
+
+    /// <summary>Gets the game seconds from a key press decided now to the horse acting on it.</summary>
+    public float Latency { get; init; }
+
+    /// <summary>Gets the upward speed at take-off.</summary>
+    public float JumpVelocity { get; init; }
+
+    /// <summary>Gets the downward acceleration.</summary>
+    public float Gravity { get; init; }
+
+    /// <summary>Gets the game seconds until the horse is back on the road (0 when it is on it).</summary>
+    public float AirTime { get; init; }
+
+    /// <summary>Gets the game seconds the lowered capsule lasts, less a safety margin.</summary>
+    public float RollTime { get; init; }
+
+    /// <summary>Gets whether few balls are left.</summary>
+    public bool BallsLow { get; init; }
+
+    /// <summary>Gets the capsule's bottom above the road while running.</summary>
+    public float Foot { get; init; }
+
+    /// <summary>Gets the lowered capsule's top above the road.</summary>
+    public float LowTop { get; init; }
+
+    /// <summary>Gets the standing capsule's top above the road.</summary>
+    public float StandTop { get; init; }
+
+    /// <summary>Gets the height the capsule's bottom rises by at the top of a jump.</summary>
     public float JumpPeak => Gravity > 0f ? JumpVelocity * JumpVelocity / (2f * Gravity) : 0f;
 
-    /// <summary>Game seconds the capsule's bottom stays above <paramref name="height"/> during a jump (0 when it never gets there).</summary>
-    public float AirtimeAbove(float height)
+    /// <summary>Gets the game seconds from take-off to the top of a jump.</summary>
+    public float ApexTime => Gravity > 0f ? JumpVelocity / Gravity : 0f;
+
+    /// <summary>Game seconds the capsule's bottom stays more than <paramref name="rise"/> above its running height during a jump.</summary>
+    public float AirtimeAbove(float rise)
     {
-        var d = JumpVelocity * JumpVelocity - 2f * Gravity * height;
+        var d = JumpVelocity * JumpVelocity - 2f * Gravity * rise;
         return d <= 0f || Gravity <= 0f ? 0f : 2f * MathF.Sqrt(d) / Gravity;
     }
 
-    /// <summary>Whether a jump can carry the capsule over the thing, all of its length.</summary>
-    public bool CanJump(in Sighting s) =>
-        s.Top < Foot + JumpPeak - Margin && (s.Back - s.Front) / s.Closing + 0.04f <= AirtimeAbove(s.Top - Foot + Margin * 0.5f);
+    /// <summary>
+    /// How far, in game seconds either way, the top of a jump may miss the middle of the thing and still carry the
+    /// capsule over all of it; negative when no jump clears it.
+    /// </summary>
+    public float JumpSlack(in Sighting s)
+    {
+        if (s.Top >= Foot + JumpPeak - Margin)
+            return -1f;
+        var over = (s.Back - s.Front) / s.Closing;
+        return 0.5f * (AirtimeAbove(s.Top - Foot + Margin * 0.5f) - over);
+    }
+
+    /// <summary>Game seconds from now until the take-off that puts the top of a jump over the middle of the thing.</summary>
+    public float TakeOffIn(in Sighting s) => (s.Front + s.Back) * 0.5f / s.Closing - ApexTime - Latency;
+
+    /// <summary>Whether a jump can carry the capsule over the thing, with a take-off after the horse is back on the road.</summary>
+    public bool CanJump(in Sighting s)
+    {
+        var slack = JumpSlack(s);
+        return slack > 0.01f && TakeOffIn(s) + slack > AirTime;
+    }
 
     /// <summary>Whether the lowered capsule lasts long enough to pass under the thing.</summary>
     public bool CanRoll(in Sighting s) => (s.Back - s.Front) / s.Closing <= RollTime;

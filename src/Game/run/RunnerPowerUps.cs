@@ -19,7 +19,8 @@ internal sealed class RunnerPowerUps
 
     private static Brix_IngameUiControl? Hud => Brix_IngameUiControl.Static;
 
-    private static ProgressBar? Bars => Hud?.progressBarScript;
+    // The bars belong to the HUD; a scene without the HUD may still carry the bars alone.
+    private static ProgressBar? Bars => Hud?.progressBarScript ?? ProgressBar.main;
 
     public void MagnetOn()
     {

@@ -48,11 +48,22 @@ public sealed class SoakTmp(ITestOutputHelper output)
             var bot = world.Objects.FindComponent<AutoPlayer>();
             if (bot != null)
             {
-                var scan = (LaneScan)typeof(AutoPlayer).GetField("scan", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(bot)!;
-                var road = (float)typeof(AutoPlayer).GetField("road", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(bot)!;
-                var v = scan.Lanes[(int)r.currentLane];
-                hist.Enqueue($"      road {road:0.00} speed {scan.Limits.Speed:0.0} lowTop {scan.Limits.LowTop:0.00} bar {v.Bar.Front:0.0}/{v.Bar.Ttc:0.00} hurdle {v.Hurdle.Front:0.0}/{v.Hurdle.Ttc:0.00} block {v.Blocker.Front:0.0}/{v.Blocker.Ttc:0.00} brk {v.Breakable.Front:0.0} idle {bot.Hand!.IsIdle}");
-                if (hist.Count > 45) hist.Dequeue();
+                const System.Reflection.BindingFlags F = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance;
+                object G(object o, string n) => (object?)o.GetType().GetField(n, F)?.GetValue(o) ?? o.GetType().GetProperty(n, F)!.GetValue(o)!;
+                var scan = G(bot, "scan");
+                var road = (float)G(bot, "road");
+                var lanes = (Array)G(scan, "Lanes");
+                var v = lanes.GetValue((int)r.currentLane)!;
+                var lim = G(scan, "Limits");
+                string S(string n) { var x = G(v, n); return $"{(float)G(x, "Front"):0.0}/{(float)G(x, "Ttc"):0.00}"; }
+                var pz = r.Transform.Position;
+                var ln = (int)r.currentLane;
+                var cnt = world.Physics.OverlapBox(new Vector3(r.LanesPositions[ln], road + 1.66f, pz.Z + 19f), new Vector3(0.7f, 1.54f, 21f), Quaternion.Identity, hits);
+                var names = new System.Text.StringBuilder();
+                for (var i = 0; i < cnt; i++) if (!hits[i].IsTrigger) names.Append($" {hits[i].SceneObject.Name}@{hits[i].Bounds.Min.Z - pz.Z:0.0}{(hits[i].SceneObject.ActiveInHierarchy ? "" : "(off)")}");
+                hist.Enqueue($"      seen:{names}");
+                hist.Enqueue($"      road {road:0.00} speed {(float)G(lim, "Speed"):0.0} lowTop {(float)G(lim, "LowTop"):0.00} bar {S("Bar")} hurdle {S("Hurdle")} block {S("Blocker")} brk {S("Breakable")} idle {bot.Hand!.IsIdle}");
+                while (hist.Count > 60) hist.Dequeue();
             }
             if (RunStats.Crashes != lastCrashes)
             {
