@@ -6,7 +6,10 @@ using static Raylib_cs.Raylib;
 
 namespace Gallop.Desktop.Ui;
 
-/// <summary>Lays text out in a pixel rectangle (line breaks, wrapping at spaces, alignment) and draws it glyph by glyph, with an optional shadow and outline.</summary>
+/// <summary>
+/// Lays text out in a pixel rectangle (line breaks, wrapping at spaces, alignment) and draws it glyph by glyph, with an
+/// optional shadow and outline, for premultiplied blending.
+/// </summary>
 internal sealed class TextPainter(UiFonts fonts)
 {
     private static readonly Vector2[] OutlineDirections =
@@ -138,7 +141,12 @@ internal sealed class TextPainter(UiFonts fonts)
         return w - spacing;
     }
 
-    private static Color Fade(ColorRgba c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp((int)MathF.Round(c.A * alpha), 0, 255));
+    // Premultiplied, as the UI blends.
+    private static Color Fade(ColorRgba c, float alpha)
+    {
+        var a = Math.Clamp(c.A / 255f * alpha, 0f, 1f);
+        return new Color((byte)(c.R * a), (byte)(c.G * a), (byte)(c.B * a), (byte)MathF.Round(255f * a));
+    }
 
     private readonly record struct Line(int Start, int Length, float Width);
 }

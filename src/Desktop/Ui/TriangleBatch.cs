@@ -11,9 +11,8 @@ namespace Gallop.Desktop.Ui;
 /// rasterizer. Flushing first draws whatever Raylib has batched, so what was queued earlier (text) stays underneath.
 /// A few meshes take turns, so a flush never waits for the previous one's buffers.
 /// </summary>
-public sealed unsafe class TriangleBatch
+internal sealed unsafe class TriangleBatch
 {
-    public static long FlushTicks;
     /// <summary>The vertices one flush holds (indices are 16-bit).</summary>
     public const int VertexCapacity = 32768;
 
@@ -103,7 +102,6 @@ public sealed unsafe class TriangleBatch
             vertices = indices = 0;
             return;
         }
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         var m = meshes[current];
         UpdateMeshBuffer(m, 0, m.Vertices, vertices * sizeof(Vector3), 0);
@@ -112,7 +110,6 @@ public sealed unsafe class TriangleBatch
         m.VertexCount = vertices;
         m.TriangleCount = indices / 3;
         DrawMesh(m, material, Matrix4x4.Identity);
-        FlushTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         VerticesDrawn += vertices;
         TrianglesDrawn += indices / 3;
         vertices = indices = 0;

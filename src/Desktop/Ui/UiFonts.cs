@@ -8,7 +8,7 @@ namespace Gallop.Desktop.Ui;
 /// <summary>
 /// The UI's text faces: DejaVu Sans and DejaVu Sans Bold, rasterized on first use at a ladder of pixel sizes a tenth
 /// apart, so text is drawn from glyphs at most 10 % larger than needed and stays crisp at any window size. Without
-/// DejaVu the built-in font serves, scaled.
+/// DejaVu the built-in font serves, scaled. Atlases hold premultiplied colour, like everything the UI draws.
 /// </summary>
 public sealed class UiFonts
 {
@@ -39,7 +39,10 @@ public sealed class UiFonts
         {
             log.Warning("DejaVu Sans is not installed; the UI uses Raylib's built-in font.");
         }
-        builtIn = new UiFont(GetFontDefault(), owned: false, pixel: true);
+        // The built-in font belongs to Raylib; the UI draws from its own premultiplied copy of the atlas.
+        var font = GetFontDefault();
+        font.Texture = Premultiplied(font.Texture);
+        builtIn = new UiFont(font, owned: false, pixel: true);
     }
 
     /// <summary>Frees every rasterized face.</summary>
@@ -49,6 +52,8 @@ public sealed class UiFonts
             if (f.Owned)
                 UnloadFont(f.Font);
         loaded.Clear();
+        if (builtIn != null)
+            UnloadTexture(builtIn.Font.Texture);
         builtIn = null;
     }
 
@@ -76,10 +81,24 @@ public sealed class UiFonts
             log?.Warning($"Cannot load the font \"{path}\"; the UI uses Raylib's built-in font for it.");
             return builtIn!;
         }
+        var atlas = Premultiplied(font.Texture);
+        UnloadTexture(font.Texture);
+        font.Texture = atlas;
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         face = new UiFont(font, owned: true, pixel: false);
         loaded[(bold, size)] = face;
         return face;
+    }
+
+    // The UI blends premultiplied colour throughout, so glyph atlases are converted once when loaded.
+    private static Texture2D Premultiplied(Texture2D texture)
+    {
+        var image = LoadImageFromTexture(texture);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        ImageAlphaPremultiply(ref image);
+        var copy = LoadTextureFromImage(image);
+        UnloadImage(image);
+        return copy;
     }
 
     private static int[] BuildLadder()

@@ -4,9 +4,9 @@ using static Gallop.Game.Content.ObstacleCatalogue;
 namespace Gallop.Game.Content;
 
 /// <summary>
-/// The obstacle groups of the first world. Each leaves its first units and at least its last ten free of anything
-/// solid, so with the generator's gap of 10 to 14 the runner always has 20 units to pick a lane for the next one.
-/// Spacings assume 20 to 29 units per second: a lane change takes about 9 units, a jump 16 to 23, a roll 14 to 20.
+/// The obstacle groups of the first world. Each keeps its last ten units free of anything solid, so with the
+/// generator's gap of 10 to 14 the runner always has 20 units to pick a lane for the next group. Spacings assume
+/// 20 to 29 units per second: a lane change takes about 9 units, a jump 11 to 23, a roll 14 to 20, a pad launch 22 to 32.
 /// </summary>
 public static class ObstacleGroups
 {
@@ -70,11 +70,11 @@ public static class ObstacleGroups
             .Row(44, StoneWall, Empty, StoneWall)
             .Row(58, LowBar, LowBar, LowBar)),
 
-        // Pure chance: one random row.
-        ObstacleGroupBuilder.Randomized("RandomCluster", 34, 1),
+        // Pure chance: one random row. The long tail lets a launch from a pad in it come down before the next group.
+        ObstacleGroupBuilder.Randomized("RandomCluster", 40, 1),
 
         // Two random rows far enough apart to change two lanes between them.
-        ObstacleGroupBuilder.Authored("RandomPair", 68, g => g
+        ObstacleGroupBuilder.Authored("RandomPair", 76, g => g
             .RandomCluster(0)
             .Row(26, Empty, CoinRow, Empty)
             .RandomCluster(38)),
@@ -148,10 +148,10 @@ public static class ObstacleGroups
             .Row(62, Empty, Empty, CoinArc)
             .Row(68, Gate, Gate, Hurdle)),
 
-        // A random row, then bars across the road.
-        ObstacleGroupBuilder.Authored("RandomThenBars", 52, g => g
+        // A random row, then bars across the road, far enough on for a pad launch from the row to come down first.
+        ObstacleGroupBuilder.Authored("RandomThenBars", 68, g => g
             .RandomCluster(0)
-            .Row(38, LowBar, LowBar, LowBar)),
+            .Row(54, LowBar, LowBar, LowBar)),
 
         // Short: two barrels and coins down the middle.
         ObstacleGroupBuilder.Authored("QuickBarrels", 24, g => g

@@ -111,10 +111,10 @@ internal sealed class AutoPlayTactics
             if (!grounded || !h.Exists || h.Front < -0.1f)
                 return false;
             // Take off so that the top of the jump comes over the middle of the hurdle: of the frames around that
-            // moment, the one nearest to it (half a frame either way). A tight jump leaves no room for sloppiness.
-            var slack = MathF.Max(0f, limits.JumpSlack(h));
+            // moment, the one nearest to it (half a frame either way). What room is left is the player's sloppiness.
+            var room = MathF.Max(0f, limits.JumpSlack(h) - 0.5f * frameDt - 0.01f);
             var takeOff = (h.Front + h.Back) * 0.5f / h.Closing - limits.ApexTime - latency;
-            if (takeOff > 0.5f * frameDt + jitter * slack)
+            if (takeOff > 0.5f * frameDt + jitter * room)
                 return false;
             Act(Key.Space, new Vector2(0, -1), screen, hold: 3);
             return true;

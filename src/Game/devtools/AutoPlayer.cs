@@ -164,11 +164,13 @@ public sealed class AutoPlayer : Component
         return (climb + MathF.Sqrt(climb * climb + 2f * gravity * height)) / gravity;
     }
 
+    // A grounded capsule rests on the road with its skin between: that is the road, whatever lies about.
     private float RoadUnder(Vector3 position)
     {
-        if (World.Physics.Raycast(position, -Vector3.UnitY, out var hit, 3f, hitTriggers: false))
-            return hit.Point.Y;
-        return runner == null ? 0f : position.Y + runner.StandingPosition.Y - runner.StandingHeight * 0.5f;
+        var r = runner;
+        if (r?.controller == null)
+            return position.Y - 0.99f;
+        return position.Y + r.controller.Center.Y - r.controller.Height * 0.5f - r.controller.SkinWidth;
     }
 
     private void Look(Vector3 position, int balls, bool flying)
@@ -188,6 +190,8 @@ public sealed class AutoPlayer : Component
             Foot = lift + r.StandingPosition.Y - r.StandingHeight * 0.5f,
             LowTop = lift + r.DownPosistion.Y + r.DownHeight * 0.5f + skin,
             StandTop = lift + r.StandingPosition.Y + r.StandingHeight * 0.5f + skin,
+            Skin = skin,
+            Step = Time.FixedDeltaTime,
         };
         var radius = r.controller?.Radius ?? 0.45f;
         var eyes = memory!;

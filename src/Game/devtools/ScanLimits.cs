@@ -39,11 +39,17 @@ internal readonly record struct ScanLimits
     /// <summary>Gets the standing capsule's top above the road.</summary>
     public float StandTop { get; init; }
 
+    /// <summary>Gets the capsule's skin: a touch counts this far out from it.</summary>
+    public float Skin { get; init; }
+
+    /// <summary>Gets the length of a physics step, in game seconds.</summary>
+    public float Step { get; init; }
+
     /// <summary>Gets the height the capsule's bottom rises by at the top of a jump.</summary>
     public float JumpPeak => Gravity > 0f ? JumpVelocity * JumpVelocity / (2f * Gravity) : 0f;
 
-    /// <summary>Gets the game seconds from take-off to the top of a jump.</summary>
-    public float ApexTime => Gravity > 0f ? JumpVelocity / Gravity : 0f;
+    /// <summary>Gets the game seconds from take-off to the top of a jump, as the physics steps it.</summary>
+    public float ApexTime => Gravity > 0f ? MathF.Max(0f, JumpVelocity / Gravity - 0.5f * Step) : 0f;
 
     /// <summary>Game seconds the capsule's bottom stays more than <paramref name="rise"/> above its running height during a jump.</summary>
     public float AirtimeAbove(float rise)
@@ -60,8 +66,9 @@ internal readonly record struct ScanLimits
     {
         if (s.Top >= Foot + JumpPeak - Margin)
             return -1f;
-        var over = (s.Back - s.Front) / s.Closing;
-        return 0.5f * (AirtimeAbove(s.Top - Foot + Margin * 0.5f) - over);
+        // The skin touches first: above the top and ahead of and behind the capsule.
+        var over = (s.Back - s.Front + 2f * Skin) / s.Closing;
+        return 0.5f * (AirtimeAbove(s.Top + Skin - Foot + 0.02f) - over);
     }
 
     /// <summary>Game seconds from now until the take-off that puts the top of a jump over the middle of the thing.</summary>

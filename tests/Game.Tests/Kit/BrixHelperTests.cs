@@ -14,7 +14,7 @@ public sealed class BrixHelperTests
     {
         var random = new RandomSource(11);
         var counts = new Dictionary<string, int>();
-        for (var i = 0; i < 6000; i++)
+        for (var i = 0; i < 60000; i++)
         {
             var list = new List<char> { 'a', 'b', 'c' };
             BrixHelper.randomizeList(list, random);
@@ -22,7 +22,8 @@ public sealed class BrixHelperTests
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
         Assert.Equal(6, counts.Count);
-        Assert.All(counts.Values, c => Assert.InRange(c, 850, 1150));
+        // 10 000 each, give or take 91; drawing j from the whole list instead would give 8 889 or 11 111.
+        Assert.All(counts.Values, c => Assert.InRange(c, 9700, 10300));
     }
 
     [Theory]

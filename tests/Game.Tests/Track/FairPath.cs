@@ -13,6 +13,7 @@ namespace Gallop.Game.Tests.Track;
 /// while an obstacle is within 2 units beside the runner, as the side check does. Moves may combine a jump or a
 /// roll with a lane change, but start only when the runner is on the ground and done with the last move. Touching
 /// a solid fails the move; touching a pad's volume while running launches the runner, in any other move fails it.
+/// A launch must come down within 10 units past the end, where the next group may begin.
 /// </summary>
 internal sealed class FairPath
 {
@@ -33,6 +34,7 @@ internal sealed class FairPath
     private readonly float gravity;
     private readonly float fromZ;
     private readonly int goal;
+    private readonly int landBy;
     private int[,] cost = new int[0, 0];
     private readonly Dictionary<(int, int), int> padCost = [];
 
@@ -42,6 +44,7 @@ internal sealed class FairPath
         this.gravity = gravity;
         this.fromZ = fromZ;
         goal = (int)MathF.Ceiling((toZ - fromZ) / (speed * Dt));
+        landBy = (int)MathF.Floor((toZ + 10f - fromZ) / (speed * Dt));
         foreach (var c in colliders)
         {
             var o = c.SceneObject;
@@ -92,8 +95,6 @@ internal sealed class FairPath
 
     private int PadLaunch(int i, int lane)
     {
-        if (i >= goal)
-            return 0;
         if (padCost.TryGetValue((i, lane), out var known))
             return known;
         var best = Unreachable;
@@ -160,7 +161,11 @@ internal sealed class FairPath
                 _ => !airborne && (side == 0 || k >= LaneSteps),
             };
             if (done)
+            {
+                if (vertical == Vertical.Pad && i + k > landBy)
+                    return Unreachable;
                 return Math.Min(Unreachable, touched + Cost(i + k, target));
+            }
             (lastX, lastZ, lastBottom, lastTop) = (x, z, h, top);
         }
     }

@@ -54,6 +54,8 @@ public sealed class FairPathTests
         var path = new FairPath(colliders, 25f, 20f, -20f, 30f);
         Assert.Equal(0, path.MinTouches(0));
         Assert.Equal(0, path.MinTouches(2));
+        // The launch carries the runner some 27 units: too far when the next group may start 10 past the end.
+        Assert.Null(new FairPath(colliders, 25f, 20f, -20f, 5f).MinTouches(0));
         colliders.RemoveAt(0); // the pad's board
         colliders.RemoveAt(0); // its volume
         Assert.Null(new FairPath(colliders, 25f, 20f, -20f, 30f).MinTouches(0));

@@ -114,25 +114,25 @@ public sealed class ObstacleContentTests
         }
     }
 
-    public static TheoryData<int, string, bool, int, int> Catalogue() => new()
+    public static TheoryData<int, string, bool, int, int, bool> Catalogue() => new()
     {
-        { ObstacleCatalogue.HayBales, "Obstacle", false, 0, 1 },
-        { ObstacleCatalogue.Gate, "Obstacle", false, 0, 1 },
-        { ObstacleCatalogue.LogPile, "Obstacle", false, 0, 1 },
-        { ObstacleCatalogue.StoneWall, "Obstacle", false, 0, 1 },
-        { ObstacleCatalogue.Cart, "Car", false, 0, 2 },
-        { ObstacleCatalogue.Barrel, "Barrel", true, 0, 1 },
-        { ObstacleCatalogue.Pots, "Pots", true, 0, 1 },
-        { ObstacleCatalogue.LowBar, "Obstacle", false, 0, 1 },
-        { ObstacleCatalogue.Hurdle, "Obstacle", false, 0, 1 },
-        { ObstacleCatalogue.CoinRow, "Coin", true, ObstacleModels.PickupLayer, 5 },
-        { ObstacleCatalogue.CoinArc, "Coin", true, ObstacleModels.PickupLayer, 7 },
-        { ObstacleCatalogue.JumpPad, "DoubleJump", false, 0, 2 },
+        { ObstacleCatalogue.HayBales, "Obstacle", false, 0, 1, true },
+        { ObstacleCatalogue.Gate, "Obstacle", false, 0, 1, true },
+        { ObstacleCatalogue.LogPile, "Obstacle", false, 0, 1, true },
+        { ObstacleCatalogue.StoneWall, "Obstacle", false, 0, 1, true },
+        { ObstacleCatalogue.Cart, "Car", false, 0, 2, true },
+        { ObstacleCatalogue.Barrel, "Barrel", true, 0, 1, false },
+        { ObstacleCatalogue.Pots, "Pots", true, 0, 1, false },
+        { ObstacleCatalogue.LowBar, "Obstacle", false, 0, 1, false },
+        { ObstacleCatalogue.Hurdle, "Obstacle", false, 0, 1, false },
+        { ObstacleCatalogue.CoinRow, "Coin", true, ObstacleModels.PickupLayer, 5, false },
+        { ObstacleCatalogue.CoinArc, "Coin", true, ObstacleModels.PickupLayer, 7, false },
+        { ObstacleCatalogue.JumpPad, "DoubleJump", false, 0, 2, false },
     };
 
     [Theory]
     [MemberData(nameof(Catalogue))]
-    public void Catalogue_objects_carry_their_tags_colliders_and_layers_and_share_their_meshes(int index, string tag, bool trigger, int layer, int renderers)
+    public void Catalogue_objects_carry_their_tags_colliders_and_layers_and_share_their_meshes(int index, string tag, bool trigger, int layer, int renderers, bool blocker)
     {
         var world = new World(Log.Memory(), new MemoryPrefs());
         var template = ObstacleCatalogue.Templates[index];
@@ -146,8 +146,8 @@ public sealed class ObstacleContentTests
         Assert.All(colliders, c => Assert.Equal(layer, c.SceneObject.Layer));
         Assert.Equal(renderers, a.GetComponentsInChildren<MeshRenderer>().Count);
         Assert.Equal(a.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh), b.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh));
-        Assert.Equal(tag is "Obstacle" or "Car" && !template.Name.Contains("Bar", StringComparison.Ordinal) && !template.Name.Contains("Hurdle", StringComparison.Ordinal),
-            template.Name.Contains("Blocker", StringComparison.Ordinal));
+        // Only what nobody can jump or roll past is named a blocker, so a row never ends with three of them.
+        Assert.Equal(blocker, a.Name.Contains("Blocker", StringComparison.Ordinal));
         var bounds = colliders.Select(c => c.Bounds).ToList();
         Assert.InRange(bounds.Max(c => c.Max.X) - bounds.Min(c => c.Min.X), 0.8f, 2.8f);
         Assert.InRange(bounds.Min(c => c.Min.Z), -0.6f, 0.6f);

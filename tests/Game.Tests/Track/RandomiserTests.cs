@@ -131,8 +131,7 @@ public sealed class RandomiserTests
     [InlineData(5, 3)]
     public void CoinRandomActivation_switches_on_all_but_the_last_two_and_one_drawn_coin(int count, int fixedOn)
     {
-        var drawnOutsideTheFixed = 0;
-        for (var seed = 0; seed < 30; seed++)
+        for (var seed = 0; seed < 20; seed++)
         {
             var t = new PropWorld(seed);
             var root = new SceneObject(t.World, "Coins");
@@ -142,17 +141,11 @@ public sealed class RandomiserTests
             root.AddComponent<CoinRandomActivation>().coins = coins;
             t.Step();
 
-            Assert.All(coins.Take(fixedOn), c => Assert.True(c.ActiveSelf));
-            var tail = coins.Skip(fixedOn).Count(c => c.ActiveSelf);
-            Assert.InRange(tail, 0, 1);
-            drawnOutsideTheFixed += tail;
-            Assert.InRange(coins.Count(c => c.ActiveSelf), Math.Max(1, fixedOn), fixedOn + 1);
+            // The component makes the world's only draw: the same seed tells which coin it was.
+            var drawn = new RandomSource(seed).Range(0, count);
+            var expected = Enumerable.Range(0, count).Where(i => i < fixedOn || i == drawn);
+            Assert.Equal(expected, Enumerable.Range(0, count).Where(i => coins[i].ActiveSelf));
         }
-        // With two coins the drawn one is always one of "the last two"; with five it sometimes falls on a fixed coin.
-        if (fixedOn == 0)
-            Assert.Equal(30, drawnOutsideTheFixed);
-        else
-            Assert.InRange(drawnOutsideTheFixed, 1, 29);
     }
 
     [Fact]
@@ -167,9 +160,11 @@ public sealed class RandomiserTests
                 g.SetActive(false);
             new SceneObject(t.World, "Pair").AddComponent<RandomCoinActivation>().coinsGroup = groups;
             t.Step();
-            Assert.NotEqual(groups[0].ActiveSelf, groups[1].ActiveSelf);
-            if (groups[1].ActiveSelf)
-                second++;
+            // A draw of 1 or 2 shows the second group, 3 or 4 the first.
+            var expected = new RandomSource(seed).Range(1, 5) < 3 ? 1 : 0;
+            Assert.True(groups[expected].ActiveSelf);
+            Assert.False(groups[1 - expected].ActiveSelf);
+            second += expected;
         }
         Assert.InRange(second, 70, 130);
     }
