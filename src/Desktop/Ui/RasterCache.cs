@@ -122,7 +122,7 @@ internal sealed class RasterCache(TriangleBatch batch)
         foreach (var key in stale)
             Remove(key);
         foreach (var page in pages)
-            if (page.Live <= 0 && page.Generation >= 0)
+            if (page.Live <= 0)
                 page.Empty();
         stale.Clear();
         foreach (var (key, first) in asked)

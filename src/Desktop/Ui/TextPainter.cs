@@ -50,13 +50,6 @@ internal sealed class TextPainter(UiFonts fonts)
         DrawLines(text, face, scale, spacing, topLeft, size, top, lineHeight, style, Vector2.Zero, Fade(style.Color, alpha));
     }
 
-    /// <summary>Returns the width in pixels of one line of text.</summary>
-    public float Measure(string text, float size, bool bold)
-    {
-        var face = fonts.Get(bold, size);
-        return Width(text, 0, text.Length, face, size / face.BaseSize, face.Pixel ? size / 10f : 0f);
-    }
-
     private void DrawLines(string text, UiFont face, float scale, float spacing, Vector2 topLeft, Vector2 size, float top, float lineHeight,
         in TextStyle style, Vector2 offset, Color color)
     {

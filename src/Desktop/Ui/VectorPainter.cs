@@ -22,6 +22,8 @@ internal sealed class VectorPainter(TriangleBatch batch)
             var s = buffer.Start(k);
             var n = buffer.Length(k);
             var feather = buffer.Feather(k);
+            if (2 * n > TriangleBatch.VertexCapacity)
+                continue; // no shape is made that big; a flush could not hold it
             var soft = 0;
             for (var i = 0; i < n; i++)
                 if (smooth[s + i])

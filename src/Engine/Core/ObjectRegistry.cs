@@ -24,6 +24,12 @@ public sealed class ObjectRegistry
     /// <summary>Gets the highest number of live objects seen at the end of any frame.</summary>
     public int PeakCount { get; private set; }
 
+    /// <summary>Gets the number of objects removed since the world began.</summary>
+    public long TotalDestroyed { get; private set; }
+
+    /// <summary>Gets the number of objects created since the world began.</summary>
+    public long TotalCreated { get; private set; }
+
     /// <summary>Gets the scene generation new objects belong to.</summary>
     internal int Generation { get; set; }
 
@@ -116,6 +122,7 @@ public sealed class ObjectRegistry
 
     internal void Register(SceneObject o)
     {
+        TotalCreated++;
         o.SceneGeneration = Generation;
         if (buildDepth > 0)
         {
@@ -204,6 +211,7 @@ public sealed class ObjectRegistry
         }
         if (destroyQueue.Count > 0)
         {
+            TotalDestroyed += destroyQueue.Count;
             destroyQueue.Clear();
             objects.RemoveAll(static o => o.IsDestroyed);
         }

@@ -192,12 +192,11 @@ public sealed class UiSystem
             pressBeganOnUi = PointerTarget != null;
             Pressed = control;
             if (control != null)
-                Guard(control, c => c.PointerPressed(PointerPosition));
+                Send(control, PointerEvent.Press, true);
         }
         else if (input.PointerHeld && Pressed != null)
         {
-            var held = Pressed;
-            Guard(held, c => c.PointerDragged(PointerPosition, control == held));
+            Send(Pressed, PointerEvent.Drag, control == Pressed);
         }
 
         if (input.PointerUp)
@@ -205,7 +204,7 @@ public sealed class UiSystem
             var released = Pressed;
             Pressed = null;
             if (released != null)
-                Guard(released, c => c.PointerReleased(PointerPosition, control == released));
+                Send(released, PointerEvent.Release, control == released);
         }
 
         Hovered = input.PointerHeld ? (control == Pressed ? Pressed : null) : control;
@@ -227,11 +226,23 @@ public sealed class UiSystem
 
     private static bool Usable(Widget w) => w.IsShown && w.EffectiveInteractable && w.EffectiveAlpha > 0f;
 
-    private void Guard(Widget w, Action<Widget> call)
+    // A failing handler is logged; the UI and the game go on.
+    private void Send(Widget w, PointerEvent what, bool over)
     {
         try
         {
-            call(w);
+            switch (what)
+            {
+                case PointerEvent.Press:
+                    w.PointerPressed(PointerPosition);
+                    break;
+                case PointerEvent.Drag:
+                    w.PointerDragged(PointerPosition, over);
+                    break;
+                default:
+                    w.PointerReleased(PointerPosition, over);
+                    break;
+            }
         }
         catch (Exception e)
         {
@@ -241,4 +252,11 @@ public sealed class UiSystem
 
     private (float Width, float Height) ScreenSize() =>
         (Math.Max(1, World.Screen.Width), Math.Max(1, World.Screen.Height));
+
+    private enum PointerEvent
+    {
+        Press,
+        Drag,
+        Release,
+    }
 }
