@@ -11,8 +11,9 @@ namespace Gallop.Engine.UI;
 /// gets a wider design space instead, so nothing designed for a portrait screen is cut off.
 /// </summary>
 /// <remarks>
-/// The pointer is handled once a frame (<see cref="Update"/>), by the first canvas frame callback or the first query,
-/// whichever comes first, so gameplay code may ask <see cref="PointerConsumed"/> at any point of the frame.
+/// The pointer is handled once a frame (<see cref="Update"/>), by the first canvas frame callback or the first query
+/// of the pointer state, whichever comes first, so gameplay code may ask <see cref="PointerConsumed"/> at any point of
+/// the frame.
 /// Clicks and drags are handled with the layout of that moment, which is what the player saw in the last drawn frame.
 /// </remarks>
 public sealed class UiSystem
@@ -28,6 +29,10 @@ public sealed class UiSystem
     private long enableCounter;
     private int updatedFrame = -1;
     private bool pressBeganOnUi;
+    private Vector2 pointer;
+    private Widget? target;
+    private Widget? hovered;
+    private Widget? pressed;
 
     private UiSystem(World world) => World = world;
 
@@ -76,7 +81,14 @@ public sealed class UiSystem
     }
 
     /// <summary>Gets the canvases switched on, in drawing order.</summary>
-    public IReadOnlyList<UiCanvas> Canvases => sorted;
+    public IReadOnlyList<UiCanvas> Canvases
+    {
+        get
+        {
+            Sort();
+            return sorted;
+        }
+    }
 
     /// <summary>Gets the widgets of every canvas in drawing order, from the last layout: shown widgets only.</summary>
     public IReadOnlyList<Widget> DrawList => drawList;
@@ -84,8 +96,15 @@ public sealed class UiSystem
     /// <summary>Gets a number that grows with every layout.</summary>
     public int LayoutStamp { get; private set; }
 
-    /// <summary>Gets the pointer position in design units, from this frame's update.</summary>
-    public Vector2 PointerPosition { get; private set; }
+    /// <summary>Gets the pointer position in design units.</summary>
+    public Vector2 PointerPosition
+    {
+        get
+        {
+            Update();
+            return pointer;
+        }
+    }
 
     /// <summary>Gets whether the pointer is over any shown, visible widget that catches the pointer.</summary>
     public bool IsPointerOverUI
@@ -93,7 +112,7 @@ public sealed class UiSystem
         get
         {
             Update();
-            return PointerTarget != null;
+            return target != null;
         }
     }
 
@@ -111,14 +130,35 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Gets the topmost widget under the pointer that catches it, from this frame's update, or null.</summary>
-    public Widget? PointerTarget { get; private set; }
+    /// <summary>Gets the topmost widget under the pointer that catches it, or null.</summary>
+    public Widget? PointerTarget
+    {
+        get
+        {
+            Update();
+            return target;
+        }
+    }
 
     /// <summary>Gets the control (button or slider) the pointer hovers, or null.</summary>
-    public Widget? Hovered { get; private set; }
+    public Widget? Hovered
+    {
+        get
+        {
+            Update();
+            return hovered;
+        }
+    }
 
     /// <summary>Gets the control holding the current press, or null.</summary>
-    public Widget? Pressed { get; private set; }
+    public Widget? Pressed
+    {
+        get
+        {
+            Update();
+            return pressed;
+        }
+    }
 
     /// <summary>Returns the UI of a world, creating it on first use.</summary>
     public static UiSystem Of(World world) => Systems.GetValue(world, static w => new UiSystem(w));
@@ -145,9 +185,7 @@ public sealed class UiSystem
     {
         LayoutStamp++;
         drawList.Clear();
-        sorted.Clear();
-        sorted.AddRange(canvases);
-        sorted.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableOrder.CompareTo(b.EnableOrder));
+        Sort();
         var size = DesignSize;
         var safe = SafeRect;
         foreach (var canvas in sorted)
@@ -176,38 +214,45 @@ public sealed class UiSystem
 
     internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
 
+    private void Sort()
+    {
+        sorted.Clear();
+        sorted.AddRange(canvases);
+        sorted.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableOrder.CompareTo(b.EnableOrder));
+    }
+
     private void HandlePointer()
     {
         var input = World.Input;
-        PointerPosition = ScreenToDesign(input.PointerPosition);
-        PointerTarget = HitTest(PointerPosition);
-        var control = ControlOf(PointerTarget);
+        pointer = ScreenToDesign(input.PointerPosition);
+        target = HitTest(pointer);
+        var control = ControlOf(target);
 
         // A control switched off or made non-interactable mid-press lets the press go without a click.
-        if (Pressed != null && !Usable(Pressed))
-            Pressed = null;
+        if (pressed != null && !Usable(pressed))
+            pressed = null;
 
         if (input.PointerDown)
         {
-            pressBeganOnUi = PointerTarget != null;
-            Pressed = control;
+            pressBeganOnUi = target != null;
+            pressed = control;
             if (control != null)
                 Send(control, PointerEvent.Press, true);
         }
-        else if (input.PointerHeld && Pressed != null)
+        else if (input.PointerHeld && pressed != null)
         {
-            Send(Pressed, PointerEvent.Drag, control == Pressed);
+            Send(pressed, PointerEvent.Drag, control == pressed);
         }
 
         if (input.PointerUp)
         {
-            var released = Pressed;
-            Pressed = null;
+            var released = pressed;
+            pressed = null;
             if (released != null)
                 Send(released, PointerEvent.Release, control == released);
         }
 
-        Hovered = input.PointerHeld ? (control == Pressed ? Pressed : null) : control;
+        hovered = input.PointerHeld ? (control == pressed ? pressed : null) : control;
     }
 
     // The control a press at this widget goes to: the widget itself or its nearest control ancestor, if it may respond.
@@ -234,13 +279,13 @@ public sealed class UiSystem
             switch (what)
             {
                 case PointerEvent.Press:
-                    w.PointerPressed(PointerPosition);
+                    w.PointerPressed(pointer);
                     break;
                 case PointerEvent.Drag:
-                    w.PointerDragged(PointerPosition, over);
+                    w.PointerDragged(pointer, over);
                     break;
                 default:
-                    w.PointerReleased(PointerPosition, over);
+                    w.PointerReleased(pointer, over);
                     break;
             }
         }

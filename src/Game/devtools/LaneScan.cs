@@ -20,7 +20,7 @@ internal sealed class LaneScan
     /// <summary>A hurdle's underside is on the road, at most this high.</summary>
     public const float HurdleFoot = 0.35f;
 
-    private readonly Collider[] hits = new Collider[64];
+    private readonly Collider[] hits = new Collider[128];
 
     /// <summary>The three lanes, from the lowest x.</summary>
     public LaneView[] Lanes { get; } = [new(), new(), new()];

@@ -99,4 +99,19 @@ public sealed class ButtonTests : IDisposable
         Assert.Same(badge, f.Ui.PointerTarget);
         Assert.Equal(["PlayButton"], clicks);
     }
+
+    [Fact]
+    public void ASceneLoadMidPress_DropsThePress_AndTheOldCanvasIsGone()
+    {
+        f.World.Scenes.Register("Next", static _ => { });
+        f.Press(150, 120);
+        f.World.Scenes.Load("Next");
+        f.Step();
+        f.Release(150, 120);
+        Assert.Empty(clicks);
+        Assert.Empty(f.Ui.Canvases);
+        Assert.Null(f.Ui.Pressed);
+        Assert.False(f.Ui.IsPointerOverUI);
+        Assert.Empty(f.Errors);
+    }
 }
