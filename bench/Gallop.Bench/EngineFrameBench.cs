@@ -22,20 +22,8 @@ internal static class EngineFrameBench
     /// <summary>Runs the benchmark; options: <c>--frames N</c> timed frames (default 3000).</summary>
     public static int Run(string[] args)
     {
-        var frames = 3000;
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0)
-            {
-                frames = n;
-                i++;
-            }
-            else
-            {
-                Console.Error.WriteLine("usage: Gallop.Bench engine-frame [--frames N]");
-                return 2;
-            }
-        }
+        if (!BenchArgs.TryCount(args, "engine-frame", "--frames", 3000, 1_000_000, out var frames))
+            return 2;
 
         using var log = Log.Memory();
         var world = new World(log, new MemoryPrefs(), seed: 1);

@@ -29,20 +29,8 @@ internal static class PhysicsBench
     /// <summary>Runs the benchmark; options: <c>--steps N</c> timed steps (default 5000, at most 6500 to stay on the track).</summary>
     public static int Run(string[] args)
     {
-        var steps = 5000;
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--steps" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n is > 0 and <= 6500)
-            {
-                steps = n;
-                i++;
-            }
-            else
-            {
-                Console.Error.WriteLine("usage: Gallop.Bench physics [--steps N]");
-                return 2;
-            }
-        }
+        if (!BenchArgs.TryCount(args, "physics", "--steps", 5000, 6500, out var steps))
+            return 2;
 
         using var log = Log.Memory();
         var world = new World(log, new MemoryPrefs(), seed: 1);

@@ -18,7 +18,8 @@ internal static class SoakBench
 
     public static int Run(string[] args)
     {
-        var minutes = args.Length > 1 && args[0] == "--minutes" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+        if (!BenchArgs.TryCount(args, "soak", "--minutes", 10, 600, out var minutes))
+            return 2;
         var log = Log.Memory();
         var world = new World(log, new MemoryPrefs(), seed: 7);
         GameContent.Register(world);
