@@ -29,24 +29,9 @@ internal static partial class UiBench
     /// <summary>Runs the benchmark; options: <c>--frames N</c> timed frames per side (default 600), <c>--block B</c> frames per block (default 50).</summary>
     public static int Run(string[] args)
     {
-        var frames = 600;
-        var block = 50;
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0 && args[i] is "--frames" or "--block")
-            {
-                if (args[i] == "--frames")
-                    frames = n;
-                else
-                    block = n;
-                i++;
-            }
-            else
-            {
-                Console.Error.WriteLine("usage: Gallop.Bench ui [--frames N] [--block B]");
-                return 2;
-            }
-        }
+        if (!BenchArgs.TryCounts(args, "ui", [("--frames", 600, 100_000), ("--block", 50, 10_000)], out var counts))
+            return 2;
+        var (frames, block) = (counts[0], counts[1]);
 
         using var log = new Log(Console.Error);
         if (!GameWindow.TryOpen(log, "Gallop UI bench", out var error))
