@@ -12,8 +12,11 @@ public static class TrackObstacles
     /// <summary>How far ahead of the runner the first group of a scene goes: past the start arch, in sight of the camera.</summary>
     public const float FirstDistance = 60f;
 
-    /// <summary>How far ahead placement restarts after a flight or a continue, while the runner is still getting up to speed.</summary>
-    public const float SecondStartDistance = 40f;
+    /// <summary>
+    /// How far ahead placement restarts after a flight or a continue. The restart waits for the next obstacle
+    /// tick (up to a second) and, after a flight, for the landing, so the distance leaves a player time to react.
+    /// </summary>
+    public const float SecondStartDistance = 90f;
 
     /// <summary>Files every obstacle group under <see cref="Folder"/>; groups already there are not filed twice.</summary>
     public static void Register(World world)
