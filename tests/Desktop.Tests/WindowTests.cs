@@ -2,7 +2,8 @@ using System.Text.Json;
 
 namespace Gallop.Desktop.Tests;
 
-public sealed class WindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
+[Collection(DisplayCollection.Name)]
+public sealed class WindowTests(XvfbDisplay display) : IDisposable
 {
     private readonly TempFolder temp = new();
 

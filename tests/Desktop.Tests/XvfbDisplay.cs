@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Gallop.Desktop.Tests;
 
 /// <summary>
-/// The display the window tests use: the session's own DISPLAY, or else a private Xvfb started for the test class
-/// and stopped after it. <see cref="Problem"/> says why there is none.
+/// The display the window tests use: the session's own DISPLAY, or else a private Xvfb started for the window tests
+/// and stopped after them. <see cref="Problem"/> says why there is none.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
