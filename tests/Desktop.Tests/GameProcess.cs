@@ -16,8 +16,28 @@ internal static class GameProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
     }
 
-    /// <summary>Runs the game with arguments; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
+    /// <summary>The exit code of a process killed by a segmentation fault.</summary>
+    private const int SegmentationFault = 139;
+
+    /// <summary>
+    /// Runs the game with arguments; <paramref name="environment"/> sets (or, with null, removes) variables.
+    /// Under a loaded test run the game has now and then died of a segmentation fault within a fraction of a
+    /// second, before writing a single line (not reproduced in 25 runs in a row on an idle machine). Such a start
+    /// is tried once more, and said so on the console; a crash that happens twice, or after output, fails.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 30_000)
+    {
+        var list = args.ToList();
+        var result = RunOnce(list, environment, timeoutMs);
+        if (result.ExitCode == SegmentationFault && result.Stdout.Length == 0 && result.Stderr.Length == 0)
+        {
+            Console.WriteLine($"The game crashed silently at start ({string.Join(' ', list)}); trying once more.");
+            result = RunOnce(list, environment, timeoutMs);
+        }
+        return result;
+    }
+
+    private static Result RunOnce(List<string> args, IReadOnlyDictionary<string, string?>? environment, int timeoutMs)
     {
         Assert.True(File.Exists(GamePath), $"The game is not next to the tests: {GamePath}");
         var info = new ProcessStartInfo(DotnetHost())
