@@ -21,10 +21,7 @@ public static class HorseGalleryScene
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)
     {
-        var camera = new SceneObject(world, "Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 56f;
-        camera.Transform.Position = new Vector3(12.5f, 7.5f, 0.2f);
-        camera.Transform.EulerAngles = new Vector3(22f, -90f, 0f);
+        GalleryCamera.Add(world, new Vector3(12.5f, 7.5f, 0.2f), new Vector3(22f, -90f, 0f), fieldOfView: 56f);
 
         var ground = new SceneObject(world, "Meadow");
         var r = ground.AddComponent<MeshRenderer>();

@@ -29,12 +29,7 @@ public static class TrackGalleryScene
         world.Rendering.SkyTop = Palette.MeadowSkyTop;
         world.Rendering.SkyHorizon = Palette.MeadowSkyHorizon;
 
-        var camera = new SceneObject(world, "Main Camera") { Tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.FarClip = 400f;
-        camera.Transform.Position = new Vector3(0, 5.5f, -10f);
-        camera.Transform.EulerAngles = new Vector3(14f, 0, 0);
+        var camera = GalleryCamera.Add(world, new Vector3(0, 5.5f, -10f), new Vector3(14f, 0, 0));
         camera.AddComponent<TrackGalleryTour>();
 
         // One segment behind the camera (the last variant, to show that any two join), then every variant in order.

@@ -22,12 +22,7 @@ public static class UiGalleryScene
     {
         world.Rendering.SkyTop = Palette.MeadowSkyTop;
         world.Rendering.SkyHorizon = Palette.MeadowSkyHorizon;
-        var camera = new SceneObject(world, "Main Camera") { Tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.FarClip = 300f;
-        camera.Transform.Position = new Vector3(0f, 5.5f, -10f);
-        camera.Transform.EulerAngles = new Vector3(14f, 0f, 0f);
+        GalleryCamera.Add(world, new Vector3(0f, 5.5f, -10f), new Vector3(14f, 0f, 0f), farClip: 300f);
         MeadowSegments.Build(world, 0).Transform.Position = new Vector3(0f, 0f, 15f);
 
         var canvas = new SceneObject(world, "GalleryCanvas").AddComponent<UiCanvas>();
