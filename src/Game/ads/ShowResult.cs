@@ -1,0 +1,14 @@
+namespace Gallop.Game.Ads;
+
+/// <summary>How a rewarded video ended.</summary>
+public enum ShowResult
+{
+    /// <summary>The video could not be shown.</summary>
+    Failed,
+
+    /// <summary>The player closed the video before its end.</summary>
+    Skipped,
+
+    /// <summary>The video was watched to the end.</summary>
+    Finished,
+}
