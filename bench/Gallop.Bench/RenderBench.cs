@@ -38,7 +38,7 @@ internal static class RenderBench
         {
             var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath()));
             GameContent.Register(world);
-            world.Scenes.Load(GameContent.DefaultScene);
+            world.Scenes.Load(RunTestScene.Name);
 
             // Let the scene settle (segments laid, runner placed), then freeze it: both sides draw the same picture.
             for (var i = 0; i < 30; i++)
@@ -78,7 +78,7 @@ internal static class RenderBench
                 Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
                 {
                     ["bench"] = "render",
-                    ["scene"] = GameContent.DefaultScene,
+                    ["scene"] = RunTestScene.Name,
                     ["width"] = world.Screen.Width,
                     ["height"] = world.Screen.Height,
                     ["frames"] = frames,

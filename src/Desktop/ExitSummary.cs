@@ -23,6 +23,8 @@ public static class ExitSummary
             ["frameMsMean"] = Math.Round(run.Frames.MeanMs, 3),
             ["frameMsMax"] = Math.Round(run.Frames.MaxMs, 3),
             ["firstFrameMs"] = Math.Round(run.Frames.FirstFrameMs ?? 0, 1),
+            ["sceneChanges"] = run.Frames.SceneChanges,
+            ["sceneChangeMsMax"] = Math.Round(run.Frames.SceneChangeMsMax, 1),
             ["drawCalls"] = run.LastRender.DrawCalls,
             ["screenshots"] = run.Screenshots,
             ["errors"] = world.Log.ErrorCount,

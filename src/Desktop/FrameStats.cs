@@ -1,9 +1,32 @@
+using System.Diagnostics;
+using Gallop.Engine.Core;
+
 namespace Gallop.Desktop;
 
-/// <summary>Wall-clock cost of the frames of a run.</summary>
+/// <summary>Wall-clock cost of the frames of a run, and how long scene changes take as a player sees them.</summary>
 public sealed class FrameStats
 {
     private double total;
+    private long changeAskedAt;
+    private int changeBuiltAt = -1;
+
+    /// <summary>Gets the number of scene changes timed (a load asked for after the first frame).</summary>
+    public int SceneChanges { get; private set; }
+
+    /// <summary>Gets the longest scene change: from the request (a button press) to the end of the new scene's first frame.</summary>
+    public double SceneChangeMsMax { get; private set; }
+
+    /// <summary>Times the scene changes of <paramref name="scenes"/> from now on.</summary>
+    public void Watch(Scenes scenes)
+    {
+        scenes.LoadRequested += _ =>
+        {
+            if (Count > 0 && changeAskedAt == 0)
+                changeAskedAt = Stopwatch.GetTimestamp();
+        };
+        // Scenes are built at the end of a frame, before that frame is counted.
+        scenes.Loaded += _ => changeBuiltAt = changeAskedAt != 0 ? Count + 1 : -1;
+    }
 
     /// <summary>Gets the number of frames recorded.</summary>
     public int Count { get; private set; }
@@ -25,5 +48,12 @@ public sealed class FrameStats
         Count++;
         total += ms;
         MaxMs = Math.Max(MaxMs, ms);
+        if (changeBuiltAt < 0 || Count <= changeBuiltAt)
+            return;
+        // The scene was built at the end of the frame before; this one was its first.
+        SceneChanges++;
+        SceneChangeMsMax = Math.Max(SceneChangeMsMax, Stopwatch.GetElapsedTime(changeAskedAt).TotalMilliseconds);
+        changeAskedAt = 0;
+        changeBuiltAt = -1;
     }
 }

@@ -90,7 +90,8 @@ public static class GameHost
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
         var application = new DesktopApplication(dataDir, log);
         IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
-        var world = new World(log, prefs, options.Seed, screen, application);
+        var world = new World(log, prefs, options.Seed, screen, application,
+            new DesktopNotifications(dataDir, log), new DesktopShareSheet(log));
         GameContent.Register(world);
 
         var sceneName = options.Scene ?? GameContent.DefaultScene;

@@ -22,6 +22,7 @@ public static class HeadlessLoop
             limit = (int)Math.Min(limit, Math.Ceiling(seconds / FrameTime - 1e-6));
 
         var stats = new FrameStats();
+        stats.Watch(world.Scenes);
         var wall = Stopwatch.StartNew();
         while (stats.Count < limit && !world.Application.QuitRequested)
         {

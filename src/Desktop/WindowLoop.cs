@@ -22,6 +22,7 @@ public static class WindowLoop
         var overlay = new DevOverlay(font);
         var screenshots = new Screenshots(options.Screenshots, log);
         var stats = new FrameStats();
+        stats.Watch(world.Scenes);
         var appliedFrameRate = int.MinValue;
         var lastMs = 0.0;
         renderer.Load();

@@ -14,10 +14,12 @@ public sealed class AutoPlayRunTests : IDisposable
         var run = GameProcess.Run(["--autoplay", "--headless", "--frames", "600", "--seed", "3", "--data-dir", temp.Path], timeoutMs: 120_000);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains(run.StderrLines, l => l.Contains("The autoplay bot plays this run.", StringComparison.Ordinal));
+        Assert.Contains(run.StderrLines, l => l.Contains("The autoplay bot plays every run started from the menu.", StringComparison.Ordinal));
         using var json = JsonDocument.Parse(Assert.Single(run.StdoutLines));
         var s = json.RootElement;
         Assert.Equal(600, s.GetProperty("frames").GetInt32());
+        // The bot starts the run from the menu's play button.
+        Assert.Equal(1, s.GetProperty("runs").GetInt32());
         Assert.True(s.GetProperty("distance").GetDouble() > 100, run.Stdout);
         Assert.InRange(s.GetProperty("coins").GetInt32(), 0, 10_000);
         Assert.InRange(s.GetProperty("crashes").GetInt32(), 0, 10_000);

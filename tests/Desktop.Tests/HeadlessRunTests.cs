@@ -40,7 +40,7 @@ public sealed class HeadlessRunTests : IDisposable
         using var json = JsonDocument.Parse(line);
         var s = json.RootElement;
         Assert.Equal("headless", s.GetProperty("mode").GetString());
-        Assert.Equal("RunTest", s.GetProperty("scene").GetString());
+        Assert.Equal("Game", s.GetProperty("scene").GetString());
         Assert.Equal(7, s.GetProperty("seed").GetInt32());
         Assert.Equal(30, s.GetProperty("frames").GetInt32());
         Assert.InRange(s.GetProperty("gameSeconds").GetDouble(), 0.001, 4.0);

@@ -9,9 +9,10 @@ public sealed class ObjectRegistry
     private readonly World world;
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
-    private readonly List<Component> startQueue = [];
-    private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<(SceneObject Target, double Due)> delayedDestroys = [];
+    // The queues start with room for a busy frame, so that a run does not allocate each time one reaches a new high.
+    private readonly List<Component> startQueue = new(256);
+    private readonly List<SceneObject> destroyQueue = new(64);
+    private readonly List<(SceneObject Target, double Due)> delayedDestroys = new(64);
     private readonly List<SceneObject> unborn = [];
     private int buildDepth;
     private bool componentsRemoved;
@@ -29,6 +30,15 @@ public sealed class ObjectRegistry
 
     /// <summary>Gets the number of objects created since the world began.</summary>
     public long TotalCreated { get; private set; }
+
+    /// <summary>
+    /// Gets the number of times a component that had not started yet was switched on (enabled on an active object)
+    /// since the world began: at its creation, or later when its object or the component itself is first switched on.
+    /// </summary>
+    public long TotalSwitchedOn { get; private set; }
+
+    /// <summary>Gets the number of start callbacks run since the world began; each runs the frame after its component is first switched on.</summary>
+    public long TotalStarted { get; private set; }
 
     /// <summary>Gets the scene generation new objects belong to.</summary>
     internal int Generation { get; set; }
@@ -112,8 +122,9 @@ public sealed class ObjectRegistry
         {
             o.Unborn = false;
             objects.Add(o);
-            foreach (var c in o.Components)
-                components.Add(c);
+            var list = o.Components;
+            for (var i = 0; i < list.Count; i++)
+                components.Add(list[i]);
         }
         foreach (var o in born)
             if (!o.IsDestroyed)
@@ -142,7 +153,12 @@ public sealed class ObjectRegistry
             c.HierarchyActiveChanged(true);
     }
 
-    internal void QueueStart(Component c) => startQueue.Add(c);
+    internal void QueueStart(Component c)
+    {
+        if (!c.Started)
+            TotalSwitchedOn++;
+        startQueue.Add(c);
+    }
 
     internal void Destroy(SceneObject o)
     {
@@ -176,6 +192,7 @@ public sealed class ObjectRegistry
                 continue;
             }
             c.Started = true;
+            TotalStarted++;
             world.Guard(c, static x => x.OnStart());
         }
         startQueue.RemoveRange(0, count);
@@ -233,22 +250,28 @@ public sealed class ObjectRegistry
         FlushDestroyed();
     }
 
+    // The walks below index the read-only lists: a foreach over the interface would box an enumerator per object.
     private void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
-        foreach (var c in o.Components)
-            c.IsDestroyed = true;
-        foreach (var child in o.Transform.Children)
-            if (!child.SceneObject.IsDestroyed)
-                MarkDestroyed(child.SceneObject);
+        var list = o.Components;
+        for (var i = 0; i < list.Count; i++)
+            list[i].IsDestroyed = true;
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].SceneObject.IsDestroyed)
+                MarkDestroyed(children[i].SceneObject);
     }
 
     private void Dispose(SceneObject o)
     {
-        foreach (var child in o.Transform.Children)
-            Dispose(child.SceneObject);
-        foreach (var c in o.Components)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Dispose(children[i].SceneObject);
+        var list = o.Components;
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.IsEnabledAndActive)
             {
                 c.IsEnabledAndActive = false;

@@ -5,12 +5,14 @@ namespace Gallop.Engine.Core;
 /// <summary>A running routine: a sequence of steps that waits a frame, game seconds, real seconds or another routine between steps.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Steps = new();
+    // Most routines never nest, so the outer steps get a stack only when an inner enumerator is yielded.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
 
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
-        Steps.Push(steps);
+        top = steps;
     }
 
     /// <summary>Gets the component that started the routine.</summary>
@@ -23,4 +25,22 @@ public sealed class Routine
     internal double WakeRealTime { get; set; } = double.MinValue;
     internal Routine? WaitingFor { get; set; }
     internal int StartedFrame { get; set; }
+
+    /// <summary>Gets the innermost running enumerator; null once the last one has been popped.</summary>
+    internal IEnumerator? Top => top;
+
+    /// <summary>Makes an inner enumerator the running one; the current one resumes when it ends.</summary>
+    internal void Push(IEnumerator inner)
+    {
+        if (top != null)
+            (outer ??= new Stack<IEnumerator>()).Push(top);
+        top = inner;
+    }
+
+    /// <summary>Drops the running enumerator and returns to the one that yielded it; false when none is left.</summary>
+    internal bool Pop()
+    {
+        top = outer != null && outer.Count > 0 ? outer.Pop() : null;
+        return top != null;
+    }
 }

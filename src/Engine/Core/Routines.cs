@@ -84,7 +84,7 @@ public sealed class Routines
         r.WakeRealTime = double.MinValue;
         while (!r.IsDone)
         {
-            var top = r.Steps.Peek();
+            var top = r.Top!;
             bool more;
             try
             {
@@ -100,8 +100,7 @@ public sealed class Routines
                 return; // stopped from inside its own step
             if (!more)
             {
-                r.Steps.Pop();
-                if (r.Steps.Count == 0)
+                if (!r.Pop())
                 {
                     Finish(r);
                     return;
@@ -126,7 +125,7 @@ public sealed class Routines
                     }
                     continue;
                 case IEnumerator inner:
-                    r.Steps.Push(inner);
+                    r.Push(inner);
                     continue;
                 default:
                     return; // any other value waits one frame

@@ -23,6 +23,9 @@ public sealed class Scenes
     /// <summary>Raised after a scene has been built and its objects have had their first callbacks.</summary>
     public event Action<SceneDefinition>? Loaded;
 
+    /// <summary>Raised when a load is asked for, now or in the background (hosts time scene changes from here).</summary>
+    public event Action<SceneDefinition>? LoadRequested;
+
     /// <summary>Registers a scene under the next build index.</summary>
     public SceneDefinition Register(string name, Action<World> build, Action<Action<float>>? prepare = null)
     {
@@ -69,6 +72,7 @@ public sealed class Scenes
         var scene = Resolve(name);
         if (scene == null)
             return null;
+        LoadRequested?.Invoke(scene);
         var load = new SceneLoad(scene);
         if (scene.Prepare != null)
             load.PrepareTask = Task.Run(() => scene.Prepare(p => load.prepared = p));
@@ -111,6 +115,7 @@ public sealed class Scenes
     {
         if (scene == null)
             return;
+        LoadRequested?.Invoke(scene);
         if (world.InFrame)
             pendingNow = scene;
         else

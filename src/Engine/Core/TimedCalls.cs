@@ -9,12 +9,28 @@ namespace Gallop.Engine.Core;
 /// </summary>
 public sealed class TimedCalls
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    // Room made up front for this many pending schedules, so that a run does not allocate each time it reaches a new high.
+    private const int Prepared = 32;
+
+    // One open delegate per component type and operation name serves every instance, so a schedule binds nothing new.
+    private static readonly ConcurrentDictionary<(Type Type, string Operation), Action<Component>?> Invokers = new();
+
+    private static readonly MethodInfo OpenInvokerDefinition =
+        typeof(TimedCalls).GetMethod(nameof(OpenInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private readonly World world;
-    private readonly List<Entry> entries = [];
+    private readonly List<Entry> entries = new(Prepared);
+
+    // Entries leave the list only at the end of RunDue and wait here for the next schedule: a steady game does not allocate them.
+    private readonly Stack<Entry> free = new(Prepared);
     private bool anyRemoved;
 
-    internal TimedCalls(World world) => this.world = world;
+    internal TimedCalls(World world)
+    {
+        this.world = world;
+        for (var i = 0; i < Prepared; i++)
+            free.Push(new Entry());
+    }
 
     /// <summary>Gets the number of pending schedules.</summary>
     public int Count => entries.Count;
@@ -23,19 +39,15 @@ public sealed class TimedCalls
     {
         if (owner.IsDestroyed)
             return;
-        var method = Methods.GetOrAdd((owner.GetType(), operation), static key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                Type.EmptyTypes);
-            return m != null && m.ReturnType == typeof(void) ? m : null;
-        });
-        if (method == null)
+        var invoker = Invokers.GetOrAdd((owner.GetType(), operation), static key => Resolve(key.Type, key.Operation));
+        if (invoker == null)
         {
             world.Log.Warning($"{owner.GetType().Name} on \"{owner.Name}\" has no operation \"{operation}\" without parameters and result to call.");
             return;
         }
-        var action = method.CreateDelegate<Action>(owner);
-        entries.Add(new Entry(owner, operation, action, world.Time.Time + Math.Max(0f, delay), period));
+        var entry = free.Count > 0 ? free.Pop() : new Entry();
+        entry.Set(owner, operation, invoker, world.Time.Time + Math.Max(0f, delay), period);
+        entries.Add(entry);
     }
 
     internal void Cancel(Component owner, string? operation)
@@ -69,7 +81,7 @@ public sealed class TimedCalls
             // A repeating call that fell behind catches up, a bounded number of times.
             for (var guard = 0; guard < 64 && !e.Cancelled && e.Due <= now; guard++)
             {
-                if (e.Owner.IsDestroyed)
+                if (e.Owner!.IsDestroyed)
                 {
                     e.Cancelled = true;
                     break;
@@ -78,24 +90,88 @@ public sealed class TimedCalls
                     e.Cancelled = true;
                 else
                     e.Due += Math.Max(e.Period, 1e-4f);
-                world.Guard(e.Action);
+                world.Guard(e.Run);
             }
             anyRemoved |= e.Cancelled;
         }
         if (anyRemoved)
-        {
-            entries.RemoveAll(static e => e.Cancelled);
-            anyRemoved = false;
-        }
+            RemoveCancelled();
     }
 
-    private sealed class Entry(Component owner, string operation, Action action, double due, float period)
+    private void RemoveCancelled()
     {
-        public Component Owner { get; } = owner;
-        public string Operation { get; } = operation;
-        public Action Action { get; } = action;
-        public float Period { get; } = period;
-        public double Due { get; set; } = due;
+        // Calls scheduled during this pass sit past the old count and are kept in order with the rest.
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Cancelled)
+            {
+                e.Clear();
+                free.Push(e);
+            }
+            else
+            {
+                entries[kept++] = e;
+            }
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
+        anyRemoved = false;
+    }
+
+    private static Action<Component>? Resolve(Type type, string operation)
+    {
+        var m = type.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (m == null || m.ReturnType != typeof(void))
+            return null;
+        return (Action<Component>)OpenInvokerDefinition.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
+    }
+
+    private static Action<Component> OpenInvoker<T>(MethodInfo method)
+        where T : class
+    {
+        // Resolved on the component's own type, so an override is already the method found.
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)(object)component);
+    }
+
+    private sealed class Entry
+    {
+        private Action<Component>? invoker;
+
+        // Bound once per entry object and reused with it, so a call runs through the world's guard without a new delegate.
+        public Entry() => Run = Invoke;
+
+        public Action Run { get; }
+
+        public Component? Owner { get; private set; }
+
+        public string? Operation { get; private set; }
+
+        public float Period { get; private set; }
+
+        public double Due { get; set; }
+
         public bool Cancelled { get; set; }
+
+        public void Set(Component owner, string operation, Action<Component> call, double due, float period)
+        {
+            Owner = owner;
+            Operation = operation;
+            invoker = call;
+            Due = due;
+            Period = period;
+            Cancelled = false;
+        }
+
+        public void Clear()
+        {
+            // A free entry must hold nothing that keeps a destroyed component alive, nor match a cancel.
+            Owner = null;
+            Operation = null;
+            invoker = null;
+        }
+
+        private void Invoke() => invoker!(Owner!);
     }
 }

@@ -20,14 +20,18 @@ public sealed class World
     /// <summary>The most fixed steps one frame may run; a longer stall lets game time slip instead of snowballing.</summary>
     public const int MaxFixedStepsPerFrame = 16;
 
-    /// <summary>Creates a world with its services.</summary>
-    public World(Log log, IPrefs prefs, int seed = 0, IScreen? screen = null, IApplication? application = null)
+    /// <summary>Creates a world with its services; a platform service left out gets its headless stand-in.</summary>
+    public World(Log log, IPrefs prefs, int seed = 0, IScreen? screen = null, IApplication? application = null,
+        INotificationScheduler? notifications = null, IShareSheet? shareSheet = null, ICrossPromotion? crossPromotion = null)
     {
         Log = log;
         Prefs = prefs;
         Random = new RandomSource(seed);
         Screen = screen ?? new HeadlessScreen();
         Application = application ?? new HeadlessApplication(Path.GetTempPath());
+        Notifications = notifications ?? new HeadlessNotifications();
+        ShareSheet = shareSheet ?? new HeadlessShareSheet();
+        CrossPromotion = crossPromotion ?? new HeadlessCrossPromotion();
         Objects = new ObjectRegistry(this);
         Physics = new PhysicsWorld(this);
         TimedCalls = new TimedCalls(this);
@@ -67,6 +71,15 @@ public sealed class World
 
     /// <summary>Gets the application.</summary>
     public IApplication Application { get; }
+
+    /// <summary>Gets the local-notification scheduler.</summary>
+    public INotificationScheduler Notifications { get; }
+
+    /// <summary>Gets the share sheet.</summary>
+    public IShareSheet ShareSheet { get; }
+
+    /// <summary>Gets the cross-promotion window.</summary>
+    public ICrossPromotion CrossPromotion { get; }
 
     /// <summary>Gets the objects and components.</summary>
     public ObjectRegistry Objects { get; }

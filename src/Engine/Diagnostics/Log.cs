@@ -16,12 +16,24 @@ public sealed class Log : IDisposable
     /// <summary>The number of messages that <see cref="Recent"/> keeps; older ones are dropped first.</summary>
     public const int RecentCapacity = 500;
 
+    // "HH:mm:ss.fff " before the marker.
+    private const int StampLength = 13;
+
     private readonly Lock sync = new();
     private readonly TextWriter? console;
     private readonly Func<DateTime> clock;
-    private readonly Queue<string> recent = new(RecentCapacity);
+
+    // The last messages as written, oldest at recentStart; the "MARKER message" text is made only when Recent is read,
+    // so a line that only goes to memory costs no string beyond the message.
+    private readonly RecentEntry[] recent = new RecentEntry[RecentCapacity];
+    private int recentStart;
+    private int recentCount;
+
+    // Each line is put together here and written in one call, so lines from several threads stay whole without a new string per line.
+    private char[] line = new char[256];
     private StreamWriter? file;
     private int errorCount;
+    private long lineCount;
 
     /// <summary>
     /// Initializes a new instance of the <see cref="Log"/> class.
@@ -70,7 +82,15 @@ public sealed class Log : IDisposable
         {
             lock (sync)
             {
-                return recent.ToArray();
+                var snapshot = new string[recentCount];
+                for (var i = 0; i < recentCount; i++)
+                {
+                    ref var entry = ref recent[(recentStart + i) % RecentCapacity];
+                    entry.Text ??= Marker(entry.Level) + entry.Message;
+                    snapshot[i] = entry.Text;
+                }
+
+                return snapshot;
             }
         }
     }
@@ -83,6 +103,18 @@ public sealed class Log : IDisposable
             lock (sync)
             {
                 return errorCount;
+            }
+        }
+    }
+
+    /// <summary>Gets the number of lines written since the log was created, of every level.</summary>
+    public long LineCount
+    {
+        get
+        {
+            lock (sync)
+            {
+                return lineCount;
             }
         }
     }
@@ -111,24 +143,31 @@ public sealed class Log : IDisposable
     public void Write(LogLevel level, string message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        var entry = Marker(level) + message;
+        var marker = Marker(level);
         string? lostFile = null;
         lock (sync)
         {
             // The clock is read under the lock so the file's lines are in timestamp order.
-            var line = clock().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + entry;
-            Remember(entry);
+            var now = clock();
+            Remember(level, message);
+            lineCount++;
             if (level == LogLevel.Error)
             {
                 errorCount++;
             }
 
-            console?.WriteLine(line);
+            if (console is null && file is null)
+            {
+                return;
+            }
+
+            var text = Compose(now, marker, message);
+            console?.WriteLine(text);
             if (file is not null)
             {
                 try
                 {
-                    file.WriteLine(line);
+                    file.WriteLine(text);
                 }
                 catch (IOException e)
                 {
@@ -164,14 +203,34 @@ public sealed class Log : IDisposable
         _ => throw new ArgumentOutOfRangeException(nameof(level), level, "Unknown log level."),
     };
 
-    private void Remember(string entry)
+    private void Remember(LogLevel level, string message)
     {
-        if (recent.Count == RecentCapacity)
+        if (recentCount < RecentCapacity)
         {
-            recent.Dequeue();
+            recent[(recentStart + recentCount++) % RecentCapacity] = new RecentEntry(level, message);
+        }
+        else
+        {
+            recent[recentStart] = new RecentEntry(level, message);
+            recentStart = (recentStart + 1) % RecentCapacity;
+        }
+    }
+
+    private ReadOnlySpan<char> Compose(DateTime now, string marker, string message)
+    {
+        var length = StampLength + marker.Length + message.Length;
+        if (line.Length < length)
+        {
+            line = new char[Math.Max(length, line.Length * 2)];
         }
 
-        recent.Enqueue(entry);
+        var span = line.AsSpan();
+        now.TryFormat(span, out var written, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        span[written++] = ' ';
+        marker.CopyTo(span[written..]);
+        written += marker.Length;
+        message.CopyTo(span[written..]);
+        return span[..(written + message.Length)];
     }
 
     private void CloseFile()
@@ -186,5 +245,12 @@ public sealed class Log : IDisposable
         }
 
         file = null;
+    }
+
+    private struct RecentEntry(LogLevel level, string message)
+    {
+        public readonly LogLevel Level = level;
+        public readonly string Message = message;
+        public string? Text;
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using Gallop.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Gallop.Engine.Storage;
 
@@ -23,16 +25,19 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private const int BusyCode = 5;
     private const int LockedCode = 6;
 
+    // A commit runs inside a frame: waiting long for a lock held by another process would freeze the game.
+    private const int TimeoutSeconds = 1;
+
     private static readonly string[] SidecarSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly string path;
     private readonly Log log;
 
-    // Each value is a boxed int, float or string; its runtime type is the stored type.
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    // Values are held unboxed, so setting a key that exists allocates nothing however often it changes.
+    private readonly Dictionary<string, Stored> values = new(StringComparer.Ordinal);
 
-    // The latest change per key since the last successful commit; null means the key was deleted.
-    private readonly Dictionary<string, object?> pending = new(StringComparer.Ordinal);
+    // The latest change per key since the last successful commit; a deletion is kept as Stored.Deleted.
+    private readonly Dictionary<string, Stored> pending = new(StringComparer.Ordinal);
     private bool pendingDeleteAll;
 
     // False while the store lives in memory only, and after Dispose: then nothing is queued for a commit.
@@ -43,9 +48,18 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private bool commitFailing;
 
     private SqliteConnection? connection;
-    private SqliteCommand? upsertCommand;
-    private SqliteCommand? deleteCommand;
-    private SqliteCommand? deleteAllCommand;
+
+    // Commits go through SQLite's own statements, prepared once: the driver's commands allocate a reader, a transaction
+    // and boxed parameters on every execution, and the game commits in any frame that changed a value.
+    private sqlite3_stmt? beginStatement;
+    private sqlite3_stmt? commitStatement;
+    private sqlite3_stmt? rollbackStatement;
+    private sqlite3_stmt? upsertStatement;
+    private sqlite3_stmt? deleteStatement;
+    private sqlite3_stmt? deleteAllStatement;
+
+    // Keys and strings are bound from here as UTF-8; SQLite copies what is bound, so one buffer serves every parameter.
+    private byte[] utf8 = new byte[256];
 
     private SqlitePrefs(string path, Log log)
     {
@@ -134,25 +148,25 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     }
 
     /// <inheritdoc/>
-    public int GetInt(string key, int defaultValue) => Find(key) is int value ? value : defaultValue;
+    public int GetInt(string key, int defaultValue) => Find(key) is { Type: IntType } value ? value.Int : defaultValue;
 
     /// <inheritdoc/>
-    public float GetFloat(string key, float defaultValue) => Find(key) is float value ? value : defaultValue;
+    public float GetFloat(string key, float defaultValue) => Find(key) is { Type: FloatType } value ? value.Float : defaultValue;
 
     /// <inheritdoc/>
-    public string GetString(string key, string defaultValue) => Find(key) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue) => Find(key) is { Type: StringType } value ? value.Text! : defaultValue;
 
     /// <inheritdoc/>
-    public void SetInt(string key, int value) => Store(key, value);
+    public void SetInt(string key, int value) => Store(key, new Stored(IntType, value, 0f, null));
 
     /// <inheritdoc/>
-    public void SetFloat(string key, float value) => Store(key, value);
+    public void SetFloat(string key, float value) => Store(key, new Stored(FloatType, 0, value, null));
 
     /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Store(key, value);
+        Store(key, new Stored(StringType, 0, 0f, value));
     }
 
     /// <inheritdoc/>
@@ -167,7 +181,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         // Recorded even for a key not in memory: the file may hold a row for it that could not be loaded.
         if (persistent)
         {
-            pending[key] = null;
+            pending[key] = Stored.Deleted;
         }
     }
 
@@ -241,29 +255,15 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         // A pooled connection would keep the file open after Dispose, so it could be neither reopened fresh nor moved aside.
         Pooling = false,
 
-        // A commit runs inside a frame: waiting long for a lock held by another process would freeze the game.
-        DefaultTimeout = 1,
+        DefaultTimeout = TimeoutSeconds,
     }.ToString();
 
-    private static (long Type, object Value) Encode(object value) => value switch
+    private static Stored? Decode(object type, object value) => (type, value) switch
     {
-        int i => (IntType, (long)i),
-
-        // SQLite has no NaN and the driver refuses to bind one, so NaN travels as NULL.
-        float f when float.IsNaN(f) => (FloatType, DBNull.Value),
-
-        // A float widens to a double exactly, and SQLite keeps the double bit for bit.
-        float f => (FloatType, (double)f),
-        string s => (StringType, s),
-        _ => throw new InvalidOperationException($"Unexpected preference value of type {value.GetType()}."),
-    };
-
-    private static object? Decode(object type, object value) => (type, value) switch
-    {
-        (IntType, long i) when i is >= int.MinValue and <= int.MaxValue => (int)i,
-        (FloatType, double d) => (float)d,
-        (FloatType, DBNull) => float.NaN,
-        (StringType, string s) => s,
+        (IntType, long i) when i is >= int.MinValue and <= int.MaxValue => new Stored(IntType, (int)i, 0f, null),
+        (FloatType, double d) => new Stored(FloatType, 0, (float)d, null),
+        (FloatType, DBNull) => new Stored(FloatType, 0, float.NaN, null),
+        (StringType, string s) => new Stored(StringType, 0, 0f, s),
         _ => null,
     };
 
@@ -293,17 +293,30 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private static bool IsTaken(string aside) =>
         File.Exists(aside) || Directory.Exists(aside) || SidecarSuffixes.Any(suffix => File.Exists(aside + suffix));
 
-    private static SqliteCommand CreateCommand(SqliteConnection connection, string sql, params string[] parameterNames)
+    /// <summary>Compiles a statement; a failure throws as the driver's own commands do, so it is handled the same way.</summary>
+    private static sqlite3_stmt PrepareStatement(SqliteConnection connection, string sql)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames)
+        var db = connection.Handle!;
+        var code = raw.sqlite3_prepare_v2(db, sql, out var statement);
+        if (code != raw.SQLITE_OK)
         {
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            statement.Dispose();
+            throw new SqliteException(Problem(db, code), code);
         }
 
-        command.Prepare();
-        return command;
+        return statement;
+    }
+
+    /// <summary>Words a failure as the driver does.</summary>
+    private static string Problem(sqlite3 db, int code) =>
+        string.Create(CultureInfo.InvariantCulture, $"SQLite Error {code}: '{raw.sqlite3_errmsg(db).utf8_to_string()}'.");
+
+    /// <summary>Runs a statement to its end and readies it for the next run; returns SQLite's result code.</summary>
+    private static int Run(sqlite3_stmt statement)
+    {
+        var code = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        return code;
     }
 
     private static object ExecuteScalar(SqliteConnection connection, string sql)
@@ -378,39 +391,98 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
     private string? WritePending()
     {
-        try
+        var db = connection!.Handle!;
+        var code = Run(beginStatement!);
+        if (code != raw.SQLITE_DONE)
         {
-            using var transaction = connection!.BeginTransaction();
-            if (pendingDeleteAll)
+            return Problem(db, code);
+        }
+
+        if (pendingDeleteAll)
+        {
+            code = Run(deleteAllStatement!);
+        }
+
+        foreach (var (key, value) in pending)
+        {
+            if (code != raw.SQLITE_DONE)
             {
-                deleteAllCommand!.Transaction = transaction;
-                deleteAllCommand.ExecuteNonQuery();
+                break;
             }
 
-            foreach (var (key, value) in pending)
-            {
-                if (value is null)
-                {
-                    deleteCommand!.Transaction = transaction;
-                    deleteCommand.Parameters[0].Value = key;
-                    deleteCommand.ExecuteNonQuery();
-                }
-                else
-                {
-                    upsertCommand!.Transaction = transaction;
-                    upsertCommand.Parameters[0].Value = key;
-                    (upsertCommand.Parameters[1].Value, upsertCommand.Parameters[2].Value) = Encode(value);
-                    upsertCommand.ExecuteNonQuery();
-                }
-            }
+            code = value.Type == Stored.DeletedType ? Delete(key) : Upsert(key, value);
+        }
 
-            transaction.Commit();
+        if (code == raw.SQLITE_DONE)
+        {
+            code = Run(commitStatement!);
+        }
+
+        if (code == raw.SQLITE_DONE)
+        {
             return null;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+
+        // Worded before the rollback, which would replace SQLite's message.
+        var problem = Problem(db, code);
+        if (raw.sqlite3_get_autocommit(db) == 0)
         {
-            return e.Message;
+            Run(rollbackStatement!);
         }
+
+        return problem;
+    }
+
+    private int Delete(string key)
+    {
+        BindText(deleteStatement!, 1, key);
+        var code = Run(deleteStatement!);
+        raw.sqlite3_clear_bindings(deleteStatement);
+        return code;
+    }
+
+    private int Upsert(string key, Stored value)
+    {
+        var statement = upsertStatement!;
+        BindText(statement, 1, key);
+        raw.sqlite3_bind_int64(statement, 2, value.Type);
+        switch (value.Type)
+        {
+            case IntType:
+                raw.sqlite3_bind_int64(statement, 3, value.Int);
+                break;
+
+            // SQLite has no NaN, so NaN travels as NULL.
+            case FloatType when float.IsNaN(value.Float):
+                raw.sqlite3_bind_null(statement, 3);
+                break;
+
+            // A float widens to a double exactly, and SQLite keeps the double bit for bit.
+            case FloatType:
+                raw.sqlite3_bind_double(statement, 3, value.Float);
+                break;
+            default:
+                BindText(statement, 3, value.Text!);
+                break;
+        }
+
+        var code = Run(statement);
+
+        // A long string stays copied inside SQLite until its parameter is bound again; let it go now.
+        raw.sqlite3_clear_bindings(statement);
+        return code;
+    }
+
+    private void BindText(sqlite3_stmt statement, int index, string text)
+    {
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (utf8.Length < length)
+        {
+            utf8 = new byte[Math.Max(length, utf8.Length * 2)];
+        }
+
+        var written = Encoding.UTF8.GetBytes(text, utf8);
+        raw.sqlite3_bind_text(statement, index, utf8.AsSpan(0, written));
     }
 
     private string? Prepare(SqliteConnection connection, bool readRows)
@@ -445,15 +517,18 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
 
         // Preparing here also proves the table fits: without a unique key the upsert does not compile.
-        upsertCommand = CreateCommand(
+        upsertStatement = PrepareStatement(
             connection,
-            "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            "$key",
-            "$type",
-            "$value");
-        deleteCommand = CreateCommand(connection, "DELETE FROM prefs WHERE key = $key", "$key");
-        deleteAllCommand = CreateCommand(connection, "DELETE FROM prefs");
+            "INSERT INTO prefs (key, type, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
+        deleteStatement = PrepareStatement(connection, "DELETE FROM prefs WHERE key = ?1");
+        deleteAllStatement = PrepareStatement(connection, "DELETE FROM prefs");
+        beginStatement = PrepareStatement(connection, "BEGIN IMMEDIATE");
+        commitStatement = PrepareStatement(connection, "COMMIT");
+        rollbackStatement = PrepareStatement(connection, "ROLLBACK");
+
+        // The driver waits out a lock for its commands itself; SQLite's own statements need SQLite's wait.
+        raw.sqlite3_busy_timeout(connection.Handle, TimeoutSeconds * 1000);
 
         // WAL with NORMAL sync keeps a per-frame commit cheap and still survives a crash of the game.
         ExecuteScalar(connection, "PRAGMA journal_mode = WAL");
@@ -467,7 +542,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         return null;
     }
 
-    private void Store(string key, object value)
+    private void Store(string key, Stored value)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
@@ -477,21 +552,38 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
     }
 
-    private object? Find(string key)
+    private Stored? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.GetValueOrDefault(key);
+        return values.TryGetValue(key, out var value) ? value : null;
     }
 
     private void Disconnect()
     {
-        upsertCommand?.Dispose();
-        deleteCommand?.Dispose();
-        deleteAllCommand?.Dispose();
+        // Statements first: a connection with live statements cannot close its file.
+        foreach (var statement in (ReadOnlySpan<sqlite3_stmt?>)[beginStatement, commitStatement, rollbackStatement, upsertStatement, deleteStatement, deleteAllStatement])
+        {
+            statement?.Dispose();
+        }
+
         connection?.Dispose();
-        upsertCommand = null;
-        deleteCommand = null;
-        deleteAllCommand = null;
+        beginStatement = commitStatement = rollbackStatement = upsertStatement = deleteStatement = deleteAllStatement = null;
         connection = null;
+    }
+
+    /// <summary>One stored value: its type code and the field of that type.</summary>
+    private readonly struct Stored(long type, int intValue, float floatValue, string? text)
+    {
+        public const long DeletedType = 0;
+
+        public static readonly Stored Deleted = new(DeletedType, 0, 0f, null);
+
+        public long Type { get; } = type;
+
+        public int Int { get; } = intValue;
+
+        public float Float { get; } = floatValue;
+
+        public string? Text { get; } = text;
     }
 }

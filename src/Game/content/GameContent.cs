@@ -6,21 +6,26 @@ namespace Gallop.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene opened when none is named on the command line.</summary>
-    public const string DefaultScene = RunTestScene.Name;
+    public const string DefaultScene = GameScene.Name;
 
     /// <summary>Registers the game's scenes and template folders.</summary>
     public static void Register(World world)
     {
+        world.Scenes.Register(GameScene.Name, GameScene.Build, RunTestScene.Prepare);
         world.Scenes.Register(RunTestScene.Name, RunTestScene.Build, RunTestScene.Prepare);
         world.Scenes.Register(RunTestCityScene.Name, RunTestCityScene.Build, RunTestScene.Prepare);
         world.Scenes.Register("TrackGallery", TrackGalleryScene.Build);
         world.Scenes.Register("HorseGallery", HorseGalleryScene.Build);
         world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        world.Scenes.Register(MenuGalleryScene.Name, MenuGalleryScene.Build);
     }
 
     /// <summary>Adds the game's figures to the summary printed at exit.</summary>
     public static void AddSummary(World world, IDictionary<string, object> summary)
     {
+        summary["runs"] = RunStats.Runs;
+        summary["bestDistance"] = MathF.Round(world.Prefs.GetFloat(Menus.PrefKeys.BestDistance, 0f), 1);
+        summary["totalCoins"] = world.Prefs.GetInt(Menus.PrefKeys.TotalCoins, 0);
         summary["segments"] = RunStats.SegmentsCreated;
         summary["crashes"] = RunStats.Crashes;
         summary["powerUps"] = RunStats.PowerUpsPicked;

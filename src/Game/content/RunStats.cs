@@ -3,6 +3,9 @@ namespace Gallop.Game.Content;
 /// <summary>Counters of the current process that the exit summary and the benchmarks report.</summary>
 public static class RunStats
 {
+    /// <summary>Runs started (the run controller's game-ready step).</summary>
+    public static int Runs;
+
     /// <summary>Ground segments chained ahead of the runner.</summary>
     public static int SegmentsCreated;
 

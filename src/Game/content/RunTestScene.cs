@@ -46,7 +46,8 @@ public static class RunTestScene
         TrackObstacles.AddTo(controllerObject);
         controller.StartingWorldGroup = RunContent.StartingStretch(world, startWorld);
 
-        var runner = BuildRunner(world);
+        var coat = HorseCoats.IsValid(GameData.CurrentScenePlayer) ? GameData.CurrentScenePlayer : 0;
+        var runner = BuildRunner(world, coat);
         var camera = BuildCameraRig(world);
 
         var input = new SceneObject(world, "InputController").AddComponent<InputController>();
@@ -75,9 +76,9 @@ public static class RunTestScene
         TrackControllers.AddCurveController(world);
     }
 
-    private static PlayerController BuildRunner(World world)
+    /// <summary>Builds a runnable horse in the coat <paramref name="coat"/>, standing at the menu spot beside the start line.</summary>
+    internal static PlayerController BuildRunner(World world, int coat)
     {
-        var coat = HorseCoats.IsValid(GameData.CurrentScenePlayer) ? GameData.CurrentScenePlayer : 0;
         var horse = new SceneObject(world, HorseCoats.Names[coat]) { Tag = "Player", Layer = RunLayers.Runner };
         var model = HorseModel.Build(world, coat);
         model.Transform.SetParent(horse.Transform, false);
@@ -113,10 +114,12 @@ public static class RunTestScene
         return runner;
     }
 
-    private static PlayerCamera BuildCameraRig(World world)
+    /// <summary>Builds the camera rig in its menu view; the run's start sequence swings it behind the horse.</summary>
+    internal static PlayerCamera BuildCameraRig(World world)
     {
         var rig = new SceneObject(world, "CameraRig");
-        rig.Transform.Position = new Vector3(1.35f, 1.76f, -48f);
+        // The menu view: the horse a little below the middle of the screen, between the menu buttons.
+        rig.Transform.Position = new Vector3(3.6f, 1.6f, -50.8f);
         rig.Transform.EulerAngles = new Vector3(0, -90, 0);
         var cameraObject = new SceneObject(world, "Main Camera", rig) { Tag = "MainCamera" };
         // Seen from the rig, the camera sits back and to the side so that, with the rig turned −29°,

@@ -14,8 +14,11 @@ namespace Gallop.Game.Devtools;
 /// </summary>
 public sealed class AutoPlayer : Component
 {
-    /// <summary>The runner watched and steered.</summary>
+    /// <summary>The runner watched and steered; when unset, the runner of the current run.</summary>
     public PlayerController? runner;
+
+    /// <summary>Whether the bot takes the runner of each run from the run controller (the menu picks the horse).</summary>
+    public bool followRun;
 
     /// <summary>How far ahead the bot looks, in units.</summary>
     public float lookAhead = 40f;
@@ -61,7 +64,9 @@ public sealed class AutoPlayer : Component
         }
         memory = new SightMemory(Random);
         tactics = new AutoPlayTactics(hand, Random, scan, memory);
-        if (runner == null)
+        if (followRun)
+            Log.Info("The autoplay bot plays every run started from the menu.");
+        else if (runner == null)
             Log.Warning("AutoPlayer has no runner to play; it stays idle.");
         else
             Log.Info("The autoplay bot plays this run.");
@@ -73,6 +78,8 @@ public sealed class AutoPlayer : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        if (followRun && GameController.Static?.player is { } horse && horse != runner?.SceneObject)
+            runner = horse.GetComponent<PlayerController>();
         if (runner == null || hand == null || tactics == null || memory == null)
             return;
         WatchCrash();

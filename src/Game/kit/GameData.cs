@@ -53,4 +53,12 @@ public static class GameData
 
     /// <summary>The canvas UI's pointer-over test, installed by its event dispatcher while one exists.</summary>
     public static Func<bool>? CanvasPointerTest;
+
+    /// <summary>
+    /// The menu controller's guard: whether the pointer is over the other UI layer, the canvas UI of the loading
+    /// screen and the fades. The menu buttons themselves are widgets, so the widget layer's own pointer test would
+    /// be true on every click and cannot serve; only a canvas laid over the menus (a scene change in progress) may
+    /// swallow their presses. The same reading as <see cref="IsMouseOverCanvasUI"/>.
+    /// </summary>
+    public static bool IsMouseOveUGUI => IsMouseOverCanvasUI;
 }

@@ -159,6 +159,7 @@ public sealed class GameController : Component
     {
         currentScene = GameData.CurrentStartWorld;
         Log.Info("currentScene = " + currentScene);
+        RunStats.Runs++;
         if (GameData.CurrentStartWorld == 0)
         {
             newWay_Index = 5;

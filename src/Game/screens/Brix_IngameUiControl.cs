@@ -1,28 +1,103 @@
+using System.Collections;
+using System.Globalization;
 using Gallop.Engine.Core;
+using Gallop.Engine.UI;
+using Gallop.Game.Ads;
 using Gallop.Game.Kit;
+using Gallop.Game.Run;
 
 namespace Gallop.Game.Screens;
 
 /// <summary>
-/// The in-run HUD: the counters, the power-up banner and indicators, the continue screen and the hand-over to the
-/// game-end menu. The runner reaches it through <see cref="Static"/> and does nothing while no HUD exists.
+/// The in-run HUD: counts coins, score distance and multiplier, speeds the run up at distance milestones, flashes
+/// the mission, power-up and best-score banners, and runs the continue screen with its clock and the hand-over to
+/// the game-end menu. The runner reaches it through <see cref="Static"/> and does nothing while no HUD exists.
 /// </summary>
+/// <remarks>
+/// Every widget field may be left unset; a missing widget is skipped. Put this component on an object that stays
+/// active through the whole run (the HUD's root, with <see cref="HUD"/>, <see cref="continueScreen"/> and
+/// <see cref="GameEndMenuParent"/> below or beside it): the continue clock is a routine of this component, and a
+/// routine stops when its object is switched off.
+/// </remarks>
 public sealed class Brix_IngameUiControl : Component
 {
+    /// <summary>Seconds the mission banner stays in before it moves out (game time).</summary>
+    private const float MissionBannerSeconds = 4f;
+
+    /// <summary>Seconds the power-up and best-score banners stay (game time).</summary>
+    private const float BannerSeconds = 3f;
+
+    // Remaining-count key, flag key and banner text of each mission, in the order they are checked.
+    private static readonly (string Count, string Flag, string Message)[] Missions =
+    [
+        ("MissionCoinsCount", "CollectCoins", "Collect Coins Completed"),
+        ("MissionMagnetPowerCount", "MagnerPower", "Collect Magnet Power Completed"),
+        ("MissionFlyPowerCount", "FlyPower", "Collect JetPack Power Completed"),
+        ("Mission2XPowerCount", "2XPower", "Collect Coin Multiplier Power Completed"),
+        ("MissionJumpPowerCount", "JumpPower", "Collect Extra Jump Power Completed"),
+        ("MissionRoll/SlideCount", "Roll/Slide", "Slide and Roll Completed"),
+        ("MissionDestroyBarrelCount", "Barrel", "Destroy Barrels Completed"),
+        ("MissionDestroyPotsCount", "Pots", "Destroy Pots Completed"),
+        ("MissionJumpCount", "JumpCount", "Jump Completed"),
+    ];
+
+    private string powerUpText = "";
+    private float clockFill;
+    private Routine? clock;
+
     /// <summary>The scene's HUD, set when it starts.</summary>
     public static Brix_IngameUiControl? Static;
 
     /// <summary>The run has ended (continue screen or game end); all counting stops.</summary>
     public static bool isGameEnd;
 
+    /// <summary>Whether a rewarded video can be offered; written by the rewarded-video flow.</summary>
+    public static bool canShowVideo = true;
+
     /// <summary>Coins collected in this run, written by the runner.</summary>
     public int inGameCoinCount;
 
-    /// <summary>The score multiplier, doubled by the runner while the multiplier power-up is active.</summary>
+    /// <summary>The run's score distance; grows by the multiplier every counted frame.</summary>
+    public float inGameDistance;
+
+    /// <summary>The score multiplier: the stored upgrade value at start, doubled by the runner while the 2X power-up is on.</summary>
     public float multiplierValue = 1f;
 
-    /// <summary>Text of the power-up banner, written by the runner right after <see cref="ShowPowerIndicatorAnim"/>.</summary>
-    public string powerUpIndicatorText = "";
+    /// <summary>Number of speed-up milestones passed (1000, 4000, 7000, …).</summary>
+    public int addSpped;
+
+    /// <summary>The clock's time-out has shown the game-end menu; it does so once per HUD.</summary>
+    public bool isShowGameEndMenu;
+
+    /// <summary>The coin counter.</summary>
+    public Label? coinsCountText;
+
+    /// <summary>The score distance counter.</summary>
+    public Label? distanceCountText;
+
+    /// <summary>The multiplier counter.</summary>
+    public Label? multiplierCountText;
+
+    /// <summary>The number of balls left to throw.</summary>
+    public Label? ProjectileCountText;
+
+    /// <summary>Text of the mission-completed banner.</summary>
+    public Label? missionCompletedText;
+
+    /// <summary>Moves the mission banner in ("NewPosition") and out ("Previous").</summary>
+    public WidgetAnimator? moveIndicatorAnim;
+
+    /// <summary>Shows ("ShowPowerUp") and hides ("HidePowerUps") the power-up banner.</summary>
+    public WidgetAnimator? powerIndicatorAnim;
+
+    /// <summary>The label that shows <see cref="powerUpIndicatorText"/>.</summary>
+    public Label? powerUpIndicatorLabel;
+
+    /// <summary>Shows ("ShowHighestScore") and hides ("HideHighestScore") the best-score banner.</summary>
+    public WidgetAnimator? highestScoreAnim;
+
+    /// <summary>The number on the best-score banner.</summary>
+    public Label? highestScoreText;
 
     /// <summary>The magnet's indicator with its timer bar.</summary>
     public SceneObject? magnetIndicator;
@@ -42,36 +117,51 @@ public sealed class Brix_IngameUiControl : Component
     /// <summary>The HUD panel itself.</summary>
     public SceneObject? HUD;
 
+    /// <summary>The continue screen.</summary>
+    public SceneObject? continueScreen;
+
     /// <summary>The game-end menu.</summary>
     public SceneObject? GameEndMenuParent;
 
-    /// <summary>Shows the power-up banner.</summary>
-    public void ShowPowerIndicatorAnim() => Log.Info("ShowPowerIndicatorAnim");
+    /// <summary>The continue clock's fill; 1 means the time is up.</summary>
+    public Sprite? ClockFillBar;
 
-    /// <summary>Shows the number of balls left to throw.</summary>
-    public void UpdateProjectileCountText(int count)
+    /// <summary>Plays the clock animation (trigger "ClockAnim").</summary>
+    public WidgetAnimator? InGameAnimator;
+
+    /// <summary>Text of the power-up banner, written by the runner right after <see cref="ShowPowerIndicatorAnim"/>; shown on <see cref="powerUpIndicatorLabel"/>.</summary>
+    public string powerUpIndicatorText
     {
-        // The ball counter label arrives with the HUD's widgets.
+        get => powerUpText;
+        set
+        {
+            powerUpText = value ?? "";
+            if (powerUpIndicatorLabel != null)
+                powerUpIndicatorLabel.Text = powerUpText;
+        }
     }
 
-    /// <summary>The run has crashed: counting stops and the continue offer opens in place of the HUD.</summary>
-    public void ContinueScreen()
-    {
-        Log.Info("===ContinueScreen====");
-        isGameEnd = true;
-        SoundController.Static?.playSoundFromName("GameOver");
-        HUD?.SetActive(false);
-    }
+    /// <summary>Gets the continue clock's fill, 0 … 1, whether or not a <see cref="ClockFillBar"/> shows it.</summary>
+    public float ClockFill => clockFill;
 
-    /// <summary>Shows the game-end menu in place of the HUD.</summary>
-    public void GameEnd()
+    /// <inheritdoc />
+    protected override void OnEnable()
     {
-        GameEndMenuParent?.SetActive(true);
-        HUD?.SetActive(false);
+        // Coins left grown by a magnet of the last run must not keep their magnet-sized pickup volume.
+        coinControl.isONMagetPower = false;
+        foreach (var coin in World.Objects.FindAllWithTag("Coin"))
+            coin.GetComponent<coinControl>()?.resetSize();
+        isGameEnd = false;
     }
 
     /// <inheritdoc />
-    protected override void OnStart() => Static = this;
+    protected override void OnStart()
+    {
+        isShowGameEndMenu = false;
+        multiplierValue = Prefs.GetInt("MultiplierCount_Ingame", 1);
+        Static = this;
+        inGameDistance = 0f;
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy()
@@ -79,4 +169,157 @@ public sealed class Brix_IngameUiControl : Component
         if (Static == this)
             Static = null;
     }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (GameController.Static is not { currentGameState: GameState.Playing })
+            return;
+        if (!isGameEnd && Time.TimeScale != 0f)
+        {
+            CheckMissions();
+            ShowCoins();
+            ShowMultiplier();
+            CountDistance();
+        }
+        // The time-out also needs the continue screen still open: a continue paid while the clock runs must not end the run.
+        if (clockFill == 1f && isGameEnd && !isShowGameEndMenu && (continueScreen == null || continueScreen.ActiveSelf))
+            GameEnd();
+    }
+
+    /// <summary>The run has crashed: counting stops and the continue screen opens with its clock.</summary>
+    public void ContinueScreen()
+    {
+        Log.Info("===ContinueScreen====");
+        isGameEnd = true;
+        SoundController.Static?.playSoundFromName("GameOver");
+        if (BrixEvents.HasCheckIfVideoAvailable)
+            BrixEvents.RaiseCheckIfVideoAvailable(null);
+        continueScreen?.SetActive(true);
+        InGameAnimator?.SetTrigger("ClockAnim");
+        HUD?.SetActive(false);
+        // A second crash after a continue starts the clock afresh; the old one must not time it out.
+        StopRoutine(clock);
+        clock = StartRoutine(RunClock());
+    }
+
+    /// <summary>Shows the game-end menu with the banner ad, in place of the HUD and the continue screen.</summary>
+    public void GameEnd()
+    {
+        isShowGameEndMenu = true;
+        MobileAdsManager.main?.ShowBannerAds();
+        GameEndMenuParent?.SetActive(true);
+        HUD?.SetActive(false);
+        continueScreen?.SetActive(false);
+    }
+
+    /// <summary>Continue after a watched rewarded video: the runner respawns and the continue screen closes.</summary>
+    public void OnRespwan()
+    {
+        var runner = Runner();
+        if (runner != null)
+            runner.RespwanPlayer();
+        else
+            Log.Warning("OnRespwan: there is no runner tagged \"Player\" to continue.");
+        continueScreen?.SetActive(false);
+    }
+
+    /// <summary>The continue cannot be paid: the continue screen closes.</summary>
+    public void UnsufficeCoins() => continueScreen?.SetActive(false);
+
+    /// <summary>Shows the number of balls left to throw.</summary>
+    public void UpdateProjectileCountText(int value)
+    {
+        if (ProjectileCountText != null)
+            ProjectileCountText.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows the power-up banner and hides it again 3 s later.</summary>
+    public void ShowPowerIndicatorAnim()
+    {
+        Log.Info("ShowPowerIndicatorAnim");
+        powerIndicatorAnim?.SetTrigger("ShowPowerUp");
+        CallLater(nameof(HidePowerIndicatorAnim), BannerSeconds);
+    }
+
+    /// <summary>Hides the power-up banner.</summary>
+    public void HidePowerIndicatorAnim()
+    {
+        if (powerIndicatorAnim is { IsDestroyed: false })
+            powerIndicatorAnim.SetTrigger("HidePowerUps");
+    }
+
+    /// <summary>Shows the best-score banner with the stored best distance and hides it again 3 s later.</summary>
+    public void ShowHighestIndicatorAnim()
+    {
+        highestScoreAnim?.SetTrigger("ShowHighestScore");
+        if (highestScoreText != null)
+            highestScoreText.Text = WholeNumber.Text(Prefs.GetFloat("BestDistance", 0f));
+        CallLater(nameof(HideHighestIndicatorAnim), BannerSeconds);
+    }
+
+    /// <summary>Hides the best-score banner.</summary>
+    public void HideHighestIndicatorAnim() => highestScoreAnim?.SetTrigger("HideHighestScore");
+
+    /// <summary>Moves the mission banner out.</summary>
+    public void MissionIndicatorMove_Start() => moveIndicatorAnim?.SetTrigger("Previous");
+
+    // One banner per frame at most: the first mission due wins, the next shows on a later frame.
+    private void CheckMissions()
+    {
+        foreach (var (count, flag, message) in Missions)
+        {
+            if (Prefs.GetInt(count, 0) > 0 || Prefs.GetInt(flag, 0) != 1)
+                continue;
+            if (missionCompletedText != null)
+                missionCompletedText.Text = message;
+            moveIndicatorAnim?.SetTrigger("NewPosition");
+            CallLater(nameof(MissionIndicatorMove_Start), MissionBannerSeconds);
+            Prefs.SetInt(flag, 2);
+            return;
+        }
+    }
+
+    private void ShowCoins()
+    {
+        if (coinsCountText != null)
+            coinsCountText.Text = inGameCoinCount.ToString("D3", CultureInfo.InvariantCulture);
+    }
+
+    private void ShowMultiplier()
+    {
+        if (multiplierCountText != null)
+            multiplierCountText.Text = "x " + multiplierValue.ToString("G7", CultureInfo.InvariantCulture);
+    }
+
+    private void CountDistance()
+    {
+        // Per frame, not per second: the score follows the frame rate the game is built for.
+        inGameDistance += multiplierValue * Time.TimeScale;
+        if (distanceCountText != null)
+            distanceCountText.Text = WholeNumber.Text(inGameDistance, 6);
+        if (inGameDistance > addSpped * 3000 + 1000)
+        {
+            addSpped++;
+            Runner()?.addSpeed(addSpped * 0.1f);
+        }
+    }
+
+    private IEnumerator RunClock()
+    {
+        // Real frame time, so the clock runs out while the game is paused or slowed; eases in and out over 2 ln 11 s.
+        var t = 0f;
+        while (true)
+        {
+            t += (0.5f - MathF.Abs(0.5f - t) + 0.05f) * Time.UnscaledDeltaTime;
+            clockFill = Math.Clamp(t, 0f, 1f);
+            if (ClockFillBar != null)
+                ClockFillBar.FillAmount = clockFill;
+            if (t >= 1f)
+                yield break;
+            yield return null;
+        }
+    }
+
+    private PlayerController? Runner() => World.Objects.FindWithTag("Player")?.GetComponent<PlayerController>();
 }

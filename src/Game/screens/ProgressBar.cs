@@ -5,10 +5,16 @@ using Gallop.Game.Run;
 namespace Gallop.Game.Screens;
 
 /// <summary>
-/// The four power-up timer bars (magnet, multiplier, jet pack, jump shoes). While a power-up is on its bar runs
-/// down; when it is empty the runner's matching switch-off is called. The runner refills a bar to 1 when its
-/// power-up is picked up.
+/// The four power-up timer bars (magnet, multiplier, jet pack, jump shoes). While a power-up is on and the run is
+/// playing, its bar runs down by 0.02 × (4 − value) per second, value being the power's upgrade value; when it is
+/// empty the runner's matching switch-off is called. The runner refills a bar to 1 when its power-up is picked up.
 /// </summary>
+/// <remarks>
+/// A full bar lasts about 16.7 s at value 1, 25 s at 2 and 50 s at 3. The upgrade store goes on to values up to 16,
+/// where that rate would stop the bar (at 4) or fill it (above), so a power-up would last the whole run. Above 3 the
+/// rate is 0.02 × 2 / (value − 1) instead: every unit of value above 1 adds 25 s (75 s at 4, 175 s at 8, 375 s at 16),
+/// and every power-up ends.
+/// </remarks>
 public sealed class ProgressBar : Component
 {
     /// <summary>The scene's bars, set when the component is created.</summary>
@@ -32,20 +38,14 @@ public sealed class ProgressBar : Component
     /// <summary>The runner whose power-up flags are watched.</summary>
     public PlayerController? playerScript;
 
-    /// <summary>Power-up values read at start from the store.</summary>
+    /// <summary>Power-up values read from the store at start and when a run's runner is given.</summary>
     public int MagnetValue, MultiplerValue, JetpackValue, DoubleJumpValue;
 
     /// <inheritdoc />
     protected override void OnCreate() => main = this;
 
     /// <inheritdoc />
-    protected override void OnStart()
-    {
-        MagnetValue = Prefs.GetInt("MagnetCount_Ingame", 1);
-        MultiplerValue = Prefs.GetInt("MultiplierCount_Ingame", 1);
-        JetpackValue = Prefs.GetInt("FlyPower_Ingame", 1);
-        DoubleJumpValue = Prefs.GetInt("JumpPower_Ingame", 1);
-    }
+    protected override void OnStart() => ReadValues();
 
     /// <inheritdoc />
     protected override void OnDestroy()
@@ -54,8 +54,13 @@ public sealed class ProgressBar : Component
             main = null;
     }
 
-    /// <summary>Gives the bars the runner of a new run.</summary>
-    public void SetPlayerScript(PlayerController PC) => playerScript = PC;
+    /// <summary>Gives the bars the runner of a new run and reads the power-up values again.</summary>
+    /// <remarks>The store sits in the same scene as the run, so an upgrade bought since the scene started counts from this run on.</remarks>
+    public void SetPlayerScript(PlayerController PC)
+    {
+        playerScript = PC;
+        ReadValues();
+    }
 
     /// <inheritdoc />
     protected override void OnFrame()
@@ -79,10 +84,21 @@ public sealed class ProgressBar : Component
         Show(jumpModeBar, jumpModeProgressbar);
     }
 
+    // The fraction of a full bar that drains per second at a power-up value (see the remarks on the class).
+    private static float DrainRate(int value) => 0.02f * (value <= 3 ? 4 - value : 2f / (value - 1));
+
+    private void ReadValues()
+    {
+        MagnetValue = Prefs.GetInt("MagnetCount_Ingame", 1);
+        MultiplerValue = Prefs.GetInt("MultiplierCount_Ingame", 1);
+        JetpackValue = Prefs.GetInt("FlyPower_Ingame", 1);
+        DoubleJumpValue = Prefs.GetInt("JumpPower_Ingame", 1);
+    }
+
     /// <summary>Runs a bar down by its power's rate; true when it has just become empty.</summary>
     private static bool Drain(ref float fill, int value, float dt)
     {
-        fill = Math.Clamp(fill - dt * 0.02f * (4 - value), 0f, 1f);
+        fill = Math.Clamp(fill - dt * DrainRate(value), 0f, 1f);
         return fill == 0f;
     }
 

@@ -23,8 +23,10 @@ public sealed class DoubleJumpMover : Component
         if (InputController.Static != null)
             InputController.Static.isJump = true;
         SoundController.Static?.playSoundFromName("jumpTrigger");
-        foreach (var volume in SceneObject.Components)
-            if (volume is Collider { IsTrigger: true } trigger)
+        // Indexed: a foreach over the read-only list would box its enumerator.
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { IsTrigger: true } trigger)
                 trigger.Enabled = false;
     }
 }

@@ -98,7 +98,8 @@ public sealed class ObstacleGenerator : Component
             // Without its length the group cannot be spaced from the next one; it is dropped for the rest of the scene.
             Log.Warning($"ObstacleGenerator: the group \"{template.Name}\" has no \"{EndMarker}\" child; it is left out.");
             group.Destroy();
-            obstaclesGroup = [.. obstaclesGroup.Where((_, i) => i != pick)];
+            // No lambda here: one capturing pick would allocate its closure on every call, placement or not.
+            obstaclesGroup = [.. obstaclesGroup[..pick], .. obstaclesGroup[(pick + 1)..]];
             return;
         }
         Obstacle = group;

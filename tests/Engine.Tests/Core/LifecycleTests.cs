@@ -70,15 +70,21 @@ public sealed class LifecycleTests : IDisposable
         t.Step(3);
         Assert.Empty(t.Events);
         Assert.False(root.ActiveInHierarchy);
+        var objects = t.World.Objects;
+        Assert.Equal((0L, 0L), (objects.TotalSwitchedOn, objects.TotalStarted));
 
         root.SetActive(true);
         Assert.Equal(["r.Create", "r.Enable", "c.Create", "c.Enable"], t.TakeEvents());
+        Assert.Equal((2L, 0L), (objects.TotalSwitchedOn, objects.TotalStarted));
         t.Step();
         Assert.Equal(["r.Start", "c.Start"], t.TakeEvents().Where(static e => e.EndsWith(".Start", StringComparison.Ordinal)));
+        Assert.Equal((2L, 2L), (objects.TotalSwitchedOn, objects.TotalStarted));
 
+        // Switching on again is not a first switch-on.
         root.SetActive(false);
         root.SetActive(true);
         Assert.Equal(["r.Disable", "c.Disable", "r.Enable", "c.Enable"], t.TakeEvents());
+        Assert.Equal((2L, 2L), (objects.TotalSwitchedOn, objects.TotalStarted));
     }
 
     [Fact]

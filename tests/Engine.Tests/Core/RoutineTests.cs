@@ -64,6 +64,38 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void RoutinesNestedThreeDeep_UnwindInOrder_InOneFrame()
+    {
+        runner.StartRoutine(runner.Nest(3));
+        t.Step(2);
+
+        Assert.Equal(["in 3 1", "in 2 1", "in 1 1", "out 1 2", "out 2 2", "out 3 2"], runner.Notes);
+        Assert.Equal(0, t.World.Routines.Count);
+    }
+
+    [Fact]
+    public void OneWait_YieldedByTwoRoutines_AndAgain_CountsFromEachYield()
+    {
+        var wait = Wait.Seconds(1f);
+        runner.StartRoutine(runner.WaitTwice(wait, "first"));
+        t.StepSeconds(0.5);
+        runner.StartRoutine(runner.WaitTwice(wait, "second"));
+
+        // Other waits made meanwhile must leave the shared one as it was.
+        _ = Wait.Seconds(0.25f);
+        _ = Wait.RealSeconds(1f);
+        // Looked at a quarter second after each wake: the first wakes at 1 and 2 s after its start, the second half a second later.
+        var seen = new List<string[]>();
+        for (var i = 0; i < 4; i++)
+        {
+            t.StepSeconds(i == 0 ? 0.75 : 0.5);
+            seen.Add([.. runner.Notes]);
+        }
+
+        Assert.Equal<string[]>([["first"], ["first", "second"], ["first", "second", "first"], ["first", "second", "first", "second"]], seen);
+    }
+
+    [Fact]
     public void DeactivatingTheObject_StopsItsRoutines_ForGood()
     {
         var routine = runner.StartRoutine(runner.Forever());
@@ -141,6 +173,21 @@ public sealed class RoutineTests : IDisposable
             Notes.Add($"outer {Frame}");
             yield return StartRoutine(Other());
             Notes.Add($"outer {Frame}");
+        }
+
+        public IEnumerator WaitTwice(Wait wait, string label)
+        {
+            yield return wait;
+            Notes.Add(label);
+            yield return wait;
+            Notes.Add(label);
+        }
+
+        public IEnumerator Nest(int depth)
+        {
+            Notes.Add($"in {depth} {Frame}");
+            yield return depth > 1 ? Nest(depth - 1) : null;
+            Notes.Add($"out {depth} {Frame}");
         }
 
         public IEnumerator Forever()

@@ -118,15 +118,101 @@ public sealed class TimedCallTests : IDisposable
         Assert.Equal(3, t.Errors.Count(static e => e.Contains("no luck", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void RescheduleWhileACancelIsPending_RunsOnlyTheNewSchedule_AndFreedEntriesCarryNothingOver()
+    {
+        var other = t.Create("other").AddComponent<Caller>();
+        caller.CallRepeating(nameof(Caller.Tick), 1f, 1f);
+        t.StepSeconds(1.5);
+
+        // The cancelled schedule is still listed until the next pass; the new one must not be confused with it.
+        caller.CancelCalls(nameof(Caller.Tick));
+        caller.CallLater(nameof(Caller.Tick), 1f);
+        Assert.True(caller.IsCalling(nameof(Caller.Tick)));
+        t.StepSeconds(3.0);
+        Assert.Equal(2, caller.Ticks);
+        Assert.False(caller.IsCalling(nameof(Caller.Tick)));
+
+        // Both schedules above are done; whatever serves the next ones belongs to them alone.
+        other.CallRepeating(nameof(Caller.Tick), 0.5f, 0.5f);
+        other.CallLater(nameof(Caller.Tock), 0.5f);
+        caller.CancelCalls(nameof(Caller.Tick));
+        caller.CancelAllCalls();
+        caller.SceneObject.Destroy();
+        t.StepSeconds(2.1);
+
+        Assert.Equal((4, 1), (other.Ticks, other.Tocks));
+        Assert.Equal(2, caller.Ticks);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 4)] // each call replaces its schedule with a new one: still one call a second
+    public void RepeatingCall_CancelledFromInsideItsOwnCall(bool scheduleAgain, int expected)
+    {
+        caller.ScheduleAgain = scheduleAgain;
+        caller.CallRepeating(nameof(Caller.TickOnce), 1f, 1f);
+
+        t.StepSeconds(4.5);
+
+        Assert.Equal(expected, caller.Ticks);
+        Assert.Equal(scheduleAgain, caller.IsCalling(nameof(Caller.TickOnce)));
+        Assert.Equal(scheduleAgain ? 1 : 0, t.World.TimedCalls.Count);
+    }
+
+    [Fact]
+    public void Calls_ReachTheirOwnComponent_AndTheMostDerivedOverride_InScheduleOrder()
+    {
+        var heard = new List<string>();
+        var plain = t.Create("plain").AddComponent<Pinger>();
+        var loud = t.Create("loud").AddComponent<LoudPinger>();
+        var plain2 = t.Create("plain2").AddComponent<Pinger>();
+        foreach (var p in new[] { plain, loud, plain2 })
+            p.Heard = heard;
+
+        loud.CallLater(nameof(Pinger.Ping), 0.5f);
+        plain2.CallLater(nameof(Pinger.Ping), 0.5f);
+        plain.CallLater(nameof(Pinger.Ping), 0.5f);
+        loud.CallLater(nameof(Pinger.Count), 0.5f); // declared on the base type, called on the derived one
+        plain2.CallLater(nameof(Pinger.Count), 0.5f);
+        t.StepSeconds(1.0);
+
+        Assert.Equal(["loud loud", "plain2 plain", "plain plain", "loud count", "plain2 count"], heard);
+    }
+
     private sealed class Caller : Component
     {
         public int Ticks;
         public int Tocks;
 
+        public bool ScheduleAgain { get; set; }
+
         public void Tick() => Ticks++;
 
         public void Tock() => Tocks++;
 
+        public void TickOnce()
+        {
+            Ticks++;
+            CancelCalls(nameof(TickOnce));
+            if (ScheduleAgain)
+                CallRepeating(nameof(TickOnce), 1f, 1f);
+        }
+
         public void Fail() => throw new InvalidOperationException("no luck");
+    }
+
+    private class Pinger : Component
+    {
+        public List<string> Heard { get; set; } = [];
+
+        public virtual void Ping() => Heard.Add(Name + " plain");
+
+        public void Count() => Heard.Add(Name + " count");
+    }
+
+    private sealed class LoudPinger : Pinger
+    {
+        public override void Ping() => Heard.Add(Name + " loud");
     }
 }

@@ -13,8 +13,9 @@ public static class ControlIcons
     private const float Drop = 3f;
     private static readonly ColorRgba Shine = new(255, 255, 255, 190);
 
-    /// <summary>Returns every icon of the set.</summary>
-    public static IEnumerable<VectorSprite> All() => [Pause(), Play(), Home(), Replay(), Close(), Video(), Star(), Check(), Lock(), Heart()];
+    /// <summary>Returns every icon of the set, followed by the menus' glyphs, pictures and tutorial hints that go with them.</summary>
+    public static IEnumerable<VectorSprite> All() =>
+        [Pause(), Play(), Home(), Replay(), Close(), Video(), Star(), Check(), Lock(), Heart(), .. MenuIcons.All(), .. PictureIcons.All(), .. HintIcons.All()];
 
     /// <summary>Two upright bars.</summary>
     public static VectorSprite Pause() => new IconBuilder()

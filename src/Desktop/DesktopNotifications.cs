@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Platform;
+using Gallop.Engine.Rendering;
+
+namespace Gallop.Desktop;
+
+/// <summary>
+/// Local notifications on a desktop, where no system scheduler shows them: the pending ones are kept as JSON lines
+/// in <see cref="FileName"/> in the data folder, one per notification, so a player or a tool can see what the game
+/// asked for. Cancelling empties the file. A write that fails costs one log line; the game goes on.
+/// </summary>
+public sealed class DesktopNotifications(string dataPath, Log log, Func<DateTime>? clock = null) : INotificationScheduler
+{
+    /// <summary>The file the pending notifications are written to.</summary>
+    public const string FileName = "notifications.json";
+
+    private readonly Func<DateTime> clock = clock ?? (() => DateTime.UtcNow);
+    private int lastId;
+
+    /// <summary>Gets the path of the notifications file.</summary>
+    public string FilePath { get; } = Path.Combine(dataPath, FileName);
+
+    /// <inheritdoc />
+    public int NextId() => ++lastId;
+
+    /// <inheritdoc />
+    public void CancelAll() => Write(() => File.WriteAllText(FilePath, ""), "cancel the scheduled notifications");
+
+    /// <inheritdoc />
+    public void Schedule(LocalNotification notification) =>
+        Write(() => File.AppendAllText(FilePath, ToJsonLine(notification, clock()) + "\n"), $"schedule notification {notification.Id}");
+
+    /// <summary>One notification as one line of JSON, with the moment it first falls due.</summary>
+    internal static string ToJsonLine(LocalNotification n, DateTime nowUtc)
+    {
+        var line = new NotificationLine(
+            n.Id,
+            nowUtc.ToString("o", CultureInfo.InvariantCulture),
+            (nowUtc + n.FirstDelay).ToString("o", CultureInfo.InvariantCulture),
+            n.FirstDelay.TotalSeconds,
+            n.RepeatInterval.TotalSeconds,
+            n.Exact,
+            n.Title,
+            n.Message,
+            n.Ticker,
+            n.Sound,
+            n.Vibrate,
+            [.. n.VibrationPattern],
+            n.Lights,
+            Hex(n.LightColor),
+            n.LightOnMs,
+            n.LightOffMs,
+            n.SmallIcon,
+            Hex(n.SmallIconColor),
+            n.LargeIcon);
+        return JsonSerializer.Serialize(line, NotificationJson.Default.NotificationLine);
+    }
+
+    private void Write(Action write, string what)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            log.Error($"Could not {what} in \"{FilePath}\": {e.Message}");
+        }
+    }
+
+    private static string Hex(ColorRgba c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2}";
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Gallop.Engine.Core;
+using Gallop.Engine.UI;
+using Gallop.Game.Kit;
+using Gallop.Game.Menus;
+
+namespace Gallop.Game.Devtools;
+
+/// <summary>
+/// The autoplay bot's hand in the menus: it presses the buttons a steady player would, through the same pointer path a
+/// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and plays
+/// again from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads.
+/// </summary>
+public sealed class AutoMenuPlayer : Component
+{
+    /// <summary>Real seconds a screen stays up before the bot answers it, as a person would take to read it.</summary>
+    public float thinkTime = 1.2f;
+
+    private readonly Dictionary<string, Button> buttons = [];
+    private AutoPlayInput? hand;
+    private string shownButton = "";
+    private double shownSince;
+
+    /// <summary>Gets how many buttons the bot has pressed in this scene.</summary>
+    public int Presses { get; private set; }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        hand = World.Input.Backend as AutoPlayInput;
+        if (hand == null)
+        {
+            hand = new AutoPlayInput();
+            World.Input.Backend = hand;
+        }
+        // The menus are built with the scene and live as long as it does.
+        foreach (var button in World.Objects.FindComponents<Button>(includeInactive: true))
+            buttons.TryAdd(button.Name, button);
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (hand == null)
+            return;
+        var choice = Choose();
+        if (choice == null)
+        {
+            shownButton = "";
+            return;
+        }
+        if (choice.Name != shownButton)
+        {
+            shownButton = choice.Name;
+            shownSince = Time.RealTimeSinceStartup;
+            return;
+        }
+        if (Time.RealTimeSinceStartup - shownSince < thinkTime || !hand.IsIdle)
+            return;
+        var ui = UiSystem.Of(World);
+        ui.Update();
+        // The hand plays window pixels as a mouse reports them, y down from the top.
+        var at = ui.DesignToScreen(choice.Rect.Center);
+        hand.Tap(new Vector2(at.X, World.Screen.Height - at.Y));
+        Presses++;
+        // The same screen may stay up for a frame or two after the press; wait before answering it again.
+        shownSince = Time.RealTimeSinceStartup;
+    }
+
+    /// <summary>The button the bot would press now, or null when nothing waits for an answer.</summary>
+    private Button? Choose()
+    {
+        if (Shown("CloseRatePanel") is { } rate)
+            return rate;
+        if (Shown("CoinsContinues") is { } coins)
+        {
+            var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
+            return affordable ? coins : Shown("CloseContinuePanel");
+        }
+        return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("PlayAgain") ?? Shown("PlayButton");
+    }
+
+    private Button? Shown(string name)
+    {
+        return buttons.TryGetValue(name, out var button) && button is { IsShown: true, EffectiveInteractable: true } ? button : null;
+    }
+}

@@ -1,0 +1,252 @@
+using System.Globalization;
+using Gallop.Engine.Core;
+using Gallop.Engine.UI;
+using Gallop.Game.Ads;
+using Gallop.Game.Kit;
+using Gallop.Game.Menus;
+using Wallet = Gallop.Game.Menus.TotalCoins;
+
+namespace Gallop.Game.Screens;
+
+/// <summary>
+/// The end-of-run summary on the game-end menu. When the menu first opens it banks the run's coins and stores a new
+/// best distance, then counts the score and the coins up frame by frame, and finally shows an advertisement or
+/// reveals the menu's buttons (interstitials first on odd-numbered game ends, videos first on even ones).
+/// </summary>
+/// <remarks>
+/// The count runs in frames, whatever the time scale. The distance count ends on the exact rounded score, like the
+/// coin count, so the last number shown is the one the run scored.
+/// </remarks>
+public sealed class GameEnd : Component
+{
+    /// <summary>The count-up's state.</summary>
+    public enum endMenuStates
+    {
+        /// <summary>Counting the coins up.</summary>
+        coinCount = 0,
+
+        /// <summary>Counting the score distance up (the first state).</summary>
+        DistanceCount = 1,
+
+        /// <summary>Shows the best score at once, then the buttons; nothing leads here.</summary>
+        BestScoreCount = 2,
+
+        /// <summary>Runs the advertisement choice once.</summary>
+        showButtons = 3,
+
+        /// <summary>Finished.</summary>
+        none = 4,
+    }
+
+    /// <summary>Fraction of the remaining gap each frame of the count closes.</summary>
+    private const float CountStep = 0.2f;
+
+    private bool listening;
+
+    /// <summary>The run's coins, the target of the coin count.</summary>
+    public float TargetCoisCount, toreachCoins;
+
+    /// <summary>The coin value shown while counting.</summary>
+    public float valueForCoins;
+
+    /// <summary>The run's score distance, the target of the distance count.</summary>
+    public float TargetDistanceCount, toreachDistance;
+
+    /// <summary>The distance value shown while counting.</summary>
+    public float valueForDistance;
+
+    /// <summary>The best distance: the rounded stored best, or the run's distance when it is a new best.</summary>
+    public float TargetBestScoreCount, toreachBestScore;
+
+    /// <summary>The best score shown in <see cref="endMenuStates.BestScoreCount"/>.</summary>
+    public float ValueForBestScore;
+
+    /// <summary>Coins still to count, refreshed every frame.</summary>
+    public float diff;
+
+    /// <summary>The counted score.</summary>
+    public Label? finalScore;
+
+    /// <summary>The counted coins.</summary>
+    public Label? finalCoins;
+
+    /// <summary>The best score.</summary>
+    public Label? bestScore;
+
+    /// <summary>The new-best badge.</summary>
+    public SceneObject? newBestScore_Image;
+
+    /// <summary>The menu's buttons, shown when the count and any advertisement are over.</summary>
+    public SceneObject? buttonGroup;
+
+    /// <summary>The count-up's state.</summary>
+    public endMenuStates currentState = endMenuStates.DistanceCount;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        TotalCoins();
+        FinalScoreCount();
+        BestScore();
+        buttonGroup?.SetActive(false);
+        currentState = endMenuStates.DistanceCount;
+        SetText(finalCoins, "0");
+        SetText(finalScore, "0");
+        // The track left behind goes once the menu covers it.
+        foreach (var o in World.Objects.FindAllWithTag("Destroy"))
+            o.Destroy(1f);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        // The ad manager outlives the scene; it must not call into a dead menu.
+        if (listening && MobileAdsManager.main != null)
+            MobileAdsManager.main.InterstitialClosed -= OnInterstitialClosed;
+        listening = false;
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        diff = toreachCoins - valueForCoins;
+        switch (currentState)
+        {
+            case endMenuStates.DistanceCount:
+                valueForDistance = Lerp(valueForDistance, toreachDistance);
+                SoundController.Static?.playSoundFromName("fenshu");
+                SetText(finalScore, WholeNumber.Text(valueForDistance));
+                if (toreachDistance - valueForDistance < 1f)
+                {
+                    SetText(finalScore, WholeNumber.Text(toreachDistance));
+                    currentState = endMenuStates.coinCount;
+                }
+                break;
+            case endMenuStates.coinCount:
+                valueForCoins = Lerp(valueForCoins, toreachCoins);
+                SetText(finalCoins, WholeNumber.Text(valueForCoins));
+                if (toreachCoins - valueForCoins < 1f)
+                {
+                    SetText(finalCoins, WholeNumber.Text(toreachCoins));
+                    currentState = endMenuStates.showButtons;
+                }
+                break;
+            case endMenuStates.BestScoreCount:
+                ValueForBestScore = toreachBestScore;
+                SetText(bestScore, WholeNumber.Text(ValueForBestScore));
+                currentState = endMenuStates.showButtons;
+                break;
+            case endMenuStates.showButtons:
+                showButtons();
+                currentState = endMenuStates.none;
+                break;
+        }
+    }
+
+    /// <summary>Banks the run's coins: they count as soon as the menu opens, even if the player leaves before the count ends.</summary>
+    public void TotalCoins()
+    {
+        var coins = Brix_IngameUiControl.Static?.inGameCoinCount ?? 0;
+        TargetCoisCount = toreachCoins = coins;
+        Prefs.SetInt(PrefKeys.TotalCoins, Prefs.GetInt(PrefKeys.TotalCoins, 0) + coins);
+        Wallet.Static?.UpdateCoins();
+    }
+
+    /// <summary>Takes the run's score distance as the target of the distance count.</summary>
+    public void FinalScoreCount() =>
+        TargetDistanceCount = toreachDistance = Brix_IngameUiControl.Static?.inGameDistance ?? 0f;
+
+    /// <summary>Stores a run longer than the best as the new best (with the badge and the rating offer) and shows the best.</summary>
+    public void BestScore()
+    {
+        var best = Prefs.GetFloat(PrefKeys.BestDistance, 0f);
+        TargetBestScoreCount = toreachBestScore = (float)Math.Round((double)best);
+        var distance = toreachDistance;
+        if (best < distance)
+        {
+            newBestScore_Image?.SetActive(true);
+            if (Prefs.GetInt(PrefKeys.ShowRatePanel, 0) == 0)
+                GameData.showRatePanel = 1;
+            TargetBestScoreCount = toreachBestScore = distance;
+            Prefs.SetFloat(PrefKeys.BestDistance, distance);
+        }
+        SetText(bestScore, WholeNumber.Text(Prefs.GetFloat(PrefKeys.BestDistance, 0f)));
+        if (BrixEvents.HasSilentScoreUpload)
+            BrixEvents.RaiseSilentScoreUpload(null);
+    }
+
+    /// <summary>The advertisement choice: an interstitial or a rewarded video when one is ready, otherwise the buttons at once.</summary>
+    public void showButtons()
+    {
+        if (SoundController.Static?.coinsCount is { } countSound)
+            countSound.Enabled = false;
+        var playTime = Prefs.GetInt(PrefKeys.PlayTimeNum, 1);
+        var ads = MobileAdsManager.main;
+        // Interstitials first on odd-numbered game ends, videos first on even ones.
+        var shown = ads != null && (playTime % 2 != 0
+            ? TryInterstitial(ads) || TryVideo(ads)
+            : TryVideo(ads) || TryInterstitial(ads));
+        if (!shown)
+            buttonGroup?.SetActive(true);
+        Prefs.SetInt(PrefKeys.PlayTimeNum, playTime + 1);
+    }
+
+    /// <summary>The rewarded video ended: the buttons show, however it ended.</summary>
+    public void HandleShowResult(ShowResult result)
+    {
+        Log.Info("Game-end video: " + result);
+        RevealButtons();
+    }
+
+    /// <summary>The interstitial closed: stop listening and show the buttons.</summary>
+    public void OnInterstitialClosed()
+    {
+        if (MobileAdsManager.main != null)
+            MobileAdsManager.main.InterstitialClosed -= OnInterstitialClosed;
+        listening = false;
+        RevealButtons();
+    }
+
+    /// <summary>Shows a whole number as the score.</summary>
+    public void ChangeScoreCount(int newScoreCount) =>
+        SetText(finalScore, newScoreCount.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Asks the ad manager for a video ad.</summary>
+    public void showadd() => MobileAdsManager.main?.ShowVideoAd();
+
+    /// <summary>Asks the ad manager to show an interstitial.</summary>
+    public void ShowInterstitialAds() => MobileAdsManager.main?.ShowInterstitialAds();
+
+    private bool TryInterstitial(MobileAdsManager ads)
+    {
+        if (!ads.IsInterstitialReady())
+            return false;
+        ads.InterstitialClosed += OnInterstitialClosed;
+        listening = true;
+        ads.ShowInterstitialAds();
+        return true;
+    }
+
+    private bool TryVideo(MobileAdsManager ads)
+    {
+        if (!ads.isDefaultAdReady())
+            return false;
+        ads.ShowRewardedVideo(MobileAdsManager.DefaultPlacement, HandleShowResult);
+        return true;
+    }
+
+    private void RevealButtons()
+    {
+        // An ad may answer after the scene was reloaded.
+        if (!IsDestroyed && buttonGroup is { IsDestroyed: false })
+            buttonGroup.SetActive(true);
+    }
+
+    private static float Lerp(float from, float to) => from + (to - from) * CountStep;
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+            label.Text = text;
+    }
+}
