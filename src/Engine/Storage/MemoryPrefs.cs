@@ -5,32 +5,32 @@ namespace Gallop.Engine.Storage;
 /// </summary>
 public sealed class MemoryPrefs : IPrefs
 {
-    // Each value is a boxed int, float or string; its runtime type is the stored type.
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    // Values are held unboxed, so setting a key that exists allocates nothing however often it changes.
+    private readonly Dictionary<string, (int Type, int Int, float Float, string? Text)> values = new(StringComparer.Ordinal);
 
     /// <summary>Gets the number of times <see cref="Commit"/> has been called.</summary>
     public int Commits { get; private set; }
 
     /// <inheritdoc/>
-    public int GetInt(string key, int defaultValue) => Find(key) is int value ? value : defaultValue;
+    public int GetInt(string key, int defaultValue) => Find(key) is { Type: 1 } value ? value.Int : defaultValue;
 
     /// <inheritdoc/>
-    public float GetFloat(string key, float defaultValue) => Find(key) is float value ? value : defaultValue;
+    public float GetFloat(string key, float defaultValue) => Find(key) is { Type: 2 } value ? value.Float : defaultValue;
 
     /// <inheritdoc/>
-    public string GetString(string key, string defaultValue) => Find(key) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue) => Find(key) is { Type: 3 } value ? value.Text! : defaultValue;
 
     /// <inheritdoc/>
-    public void SetInt(string key, int value) => Store(key, value);
+    public void SetInt(string key, int value) => Store(key, (1, value, 0f, null));
 
     /// <inheritdoc/>
-    public void SetFloat(string key, float value) => Store(key, value);
+    public void SetFloat(string key, float value) => Store(key, (2, 0, value, null));
 
     /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Store(key, value);
+        Store(key, (3, 0, 0f, value));
     }
 
     /// <inheritdoc/>
@@ -49,13 +49,13 @@ public sealed class MemoryPrefs : IPrefs
     /// <summary>Counts the call; there is nothing to write.</summary>
     public void Commit() => Commits++;
 
-    private object? Find(string key)
+    private (int Type, int Int, float Float, string? Text)? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.GetValueOrDefault(key);
+        return values.TryGetValue(key, out var value) ? value : null;
     }
 
-    private void Store(string key, object value)
+    private void Store(string key, (int Type, int Int, float Float, string? Text) value)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;

@@ -65,6 +65,8 @@ public static class HudScreens
         animator.AddPose(hide, away, 0f, 1f, 0.3f, WidgetEase.EaseIn);
         animator.AddPose("Away", away, 0f, 1f, 0f, WidgetEase.Linear);
         animator.SetTrigger("Away");
+        // The banner waits out of sight, switched on, so its animator runs when a trigger comes.
+        banner.SceneObject.SetActive(true);
         return animator;
     }
 }

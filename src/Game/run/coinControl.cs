@@ -16,6 +16,12 @@ public sealed class coinControl : Component
     /// <summary>The coin magnet is active (shared by all coins).</summary>
     public static bool isONMagetPower;
 
+    // The switched-on coins in the order they were switched on. One static handler per runner event fans out to
+    // them: a handler per coin would make every switch-on and switch-off copy the events' whole invocation lists.
+    private static readonly List<coinControl> Live = [];
+    private static coinControl[] fanOut = [];
+    private static bool hooked;
+
     /// <summary>The coin's pickup volume.</summary>
     public BoxCollider? box;
 
@@ -38,9 +44,14 @@ public sealed class coinControl : Component
             box.Size += Growth;
             originalScale = box.Size;
         }
-        PlayerController.switchOnMagnetPower += onMagenetPower;
-        PlayerController.switchOFFMagnetPower += offMagenetPower;
-        PlayerController.gameEnded += onGameEnd;
+        if (!hooked)
+        {
+            hooked = true;
+            PlayerController.switchOnMagnetPower += static (_, _) => ForEachLive(static c => c.onMagenetPower(null, EventArgs.Empty));
+            PlayerController.switchOFFMagnetPower += static (_, _) => ForEachLive(static c => c.offMagenetPower(null, EventArgs.Empty));
+            PlayerController.gameEnded += static (_, _) => ForEachLive(static c => c.onGameEnd(null, EventArgs.Empty));
+        }
+        Live.Add(this);
     }
 
     /// <inheritdoc />
@@ -54,9 +65,19 @@ public sealed class coinControl : Component
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        PlayerController.switchOnMagnetPower -= onMagenetPower;
-        PlayerController.switchOFFMagnetPower -= offMagenetPower;
-        PlayerController.gameEnded -= onGameEnd;
+        Live.Remove(this);
+    }
+
+    // Over a copy, as an event invokes the handlers it had when raised, whatever they do meanwhile.
+    private static void ForEachLive(Action<coinControl> handle)
+    {
+        var count = Live.Count;
+        if (fanOut.Length < count)
+            fanOut = new coinControl[Math.Max(count, fanOut.Length * 2)];
+        Live.CopyTo(fanOut);
+        for (var i = 0; i < count; i++)
+            handle(fanOut[i]);
+        Array.Clear(fanOut, 0, count);
     }
 
     /// <summary>The magnet came on: the volume becomes 15 × 7 × 15.</summary>

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Storage;
+using Gallop.Engine.UI;
+using Gallop.Game.Content;
+using Gallop.Game.Devtools;
+using Gallop.Game.Menus;
+using Gallop.Game.Run;
+using Gallop.Game.Screens;
+using Gallop.Game.Tests.Menus;
+
+namespace Gallop.Game.Tests.Content;
+
+/// <summary>The whole loop in the real game scene, played through the pointer the way a mouse plays it.</summary>
+public sealed class GameLoopTests : IDisposable
+{
+    private const float Frame = 1f / 30f;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "gallop-loop-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = Log.Memory();
+    private World world = null!;
+    private AutoPlayInput hand = null!;
+
+    public GameLoopTests()
+    {
+        MenuFixture.ResetStatics();
+        RunFixture.ResetStatics();
+        AutoPlay.Enabled = false;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        MenuFixture.ResetStatics();
+        RunFixture.ResetStatics();
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Menu_run_crash_paid_continue_crash_close_end_screen_and_play_again_keep_the_balance_and_the_best()
+    {
+        var path = Path.Combine(folder, "prefs.db");
+        using (var prefs = SqlitePrefs.Open(path, log))
+        {
+            prefs.SetInt(PrefKeys.TotalCoins, 60);
+            prefs.SetInt(PrefKeys.Tutorials, 2); // a returning player: no tutorial holds the obstacles back
+            prefs.Commit();
+            Open(prefs);
+
+            Press("PlayButton");
+            Assert.Equal(GameState.Ready, GameController.Static!.currentGameState);
+
+            // Nobody steers: the horse runs into the first obstacle group and the continue offer opens.
+            WaitFor("CoinsContinues", seconds: 90);
+            Assert.Equal(60, prefs.GetInt(PrefKeys.TotalCoins, 0));
+            Press("CoinsContinues");
+            Assert.Equal(10, prefs.GetInt(PrefKeys.TotalCoins, 0));
+            Step(60);
+            Assert.Equal(GameState.Playing, GameController.Static!.currentGameState);
+            Assert.False(Brix_IngameUiControl.isGameEnd);
+
+            // Ten coins do not pay for a second continue: close the offer instead.
+            WaitFor("CoinsContinues", seconds: 90);
+            var hud = Brix_IngameUiControl.Static!;
+            var runCoins = hud.inGameCoinCount;
+            var runDistance = hud.inGameDistance;
+            Assert.True(runDistance > 0f);
+            Press("CloseContinuePanel");
+            Assert.Equal(10 + runCoins, prefs.GetInt(PrefKeys.TotalCoins, 0));
+            Assert.Equal(runDistance, prefs.GetFloat(PrefKeys.BestDistance, 0f));
+
+            // The end screen counts up, then its buttons show.
+            WaitFor("PlayAgain", seconds: 20);
+            Assert.Equal(((int)Math.Round(runDistance)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                World("finalScore").GetComponent<Label>()!.Text);
+            Press("PlayAgain");
+            Step(30);
+            Assert.Equal(2, RunStats.Runs);
+            Assert.NotEqual(hud, Brix_IngameUiControl.Static);
+            prefs.Commit();
+        }
+
+        // A restart reads the same balance and best distance back.
+        using var reopened = SqlitePrefs.Open(path, log);
+        Assert.True(reopened.GetInt(PrefKeys.TotalCoins, 0) >= 10);
+        Assert.True(reopened.GetFloat(PrefKeys.BestDistance, 0f) > 0f);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    private void Open(IPrefs prefs)
+    {
+        RunStats.Runs = 0;
+        world = new World(log, prefs, seed: 5);
+        hand = new AutoPlayInput();
+        world.Input.Backend = hand;
+        GameContent.Register(world);
+        world.Scenes.Load(GameScene.Name);
+        Step(10);
+    }
+
+    private SceneObject World(string name) => world.Objects.Find(name) ?? throw new InvalidOperationException($"No {name} in the scene.");
+
+    private Button? Shown(string name) =>
+        world.Objects.Find(name)?.GetComponent<Button>() is { IsShown: true, EffectiveInteractable: true } b ? b : null;
+
+    private void WaitFor(string button, double seconds)
+    {
+        var end = world.Time.RealTimeSinceStartup + seconds;
+        while (Shown(button) == null)
+        {
+            Assert.True(world.Time.RealTimeSinceStartup < end, $"\"{button}\" did not show within {seconds} s.");
+            Step(1);
+        }
+    }
+
+    /// <summary>Clicks a shown button: the pointer goes down and up over its middle, in window pixels, y down.</summary>
+    private void Press(string name)
+    {
+        WaitFor(name, seconds: 5);
+        var ui = UiSystem.Of(world);
+        var at = ui.DesignToScreen(Shown(name)!.Rect.Center);
+        hand.Tap(new Vector2(at.X, world.Screen.Height - at.Y));
+        Step(3);
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            world.Update(Frame);
+            world.EndFrame();
+        }
+    }
+}
