@@ -75,7 +75,13 @@ public sealed class GameLoopTests : IDisposable
             Assert.Equal(((int)Math.Round(runDistance)).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 World("finalScore").GetComponent<Label>()!.Text);
             Press("PlayAgain");
-            Step(30);
+            // The reload prepares on a worker thread; give it wall time, then the new scene starts the run by itself.
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (RunStats.Runs < 2 && DateTime.UtcNow < deadline)
+            {
+                Step(1);
+                Thread.Sleep(1);
+            }
             Assert.Equal(2, RunStats.Runs);
             Assert.NotEqual(hud, Brix_IngameUiControl.Static);
             prefs.Commit();
