@@ -9,7 +9,8 @@ namespace Gallop.Engine.Physics;
 /// </summary>
 internal sealed class ColliderRegistry
 {
-    private readonly List<int> free = [];
+    // Sized with the proxies, so freeing a batch of colliders never grows it mid-run.
+    private readonly List<int> free = new(256);
     private readonly List<int> movers = [];
     private readonly List<int> dirty = [];
     private ColliderProxy[] proxies = new ColliderProxy[256];
@@ -81,7 +82,10 @@ internal sealed class ColliderRegistry
         else
         {
             if (used == proxies.Length)
+            {
                 Array.Resize(ref proxies, used * 2);
+                free.EnsureCapacity(proxies.Length);
+            }
             id = used++;
         }
         proxies[id] = new ColliderProxy { Collider = collider, Transform = collider.Transform };
