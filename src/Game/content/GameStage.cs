@@ -42,13 +42,7 @@ public sealed class GameStage
     /// <summary>Builds the stage into <paramref name="world"/>.</summary>
     public static GameStage Build(World world)
     {
-        GameSounds.BuildSoundService(world);
-        var controllerObject = new SceneObject(world, "GameController") { Tag = "GameController" };
-        var controller = controllerObject.AddComponent<GameController>();
-        RunContent.Fill(controller);
-        TrackControllers.AddToGameController(controllerObject);
-        TrackObstacles.Register(world);
-        TrackObstacles.AddTo(controllerObject);
+        var controller = RunTestScene.BuildRunController(world);
 
         var startWorlds = new SceneObject[2];
         for (var w = 0; w < startWorlds.Length; w++)

@@ -37,13 +37,7 @@ public static class RunTestScene
         var startWorld = GameData.CurrentStartWorld == 1 ? 1 : 0;
         SetAir(world, startWorld);
 
-        GameSounds.BuildSoundService(world);
-        var controllerObject = new SceneObject(world, "GameController") { Tag = "GameController" };
-        var controller = controllerObject.AddComponent<GameController>();
-        RunContent.Fill(controller);
-        TrackControllers.AddToGameController(controllerObject);
-        TrackObstacles.Register(world);
-        TrackObstacles.AddTo(controllerObject);
+        var controller = BuildRunController(world);
         controller.StartingWorldGroup = RunContent.StartingStretch(world, startWorld);
 
         var coat = HorseCoats.IsValid(GameData.CurrentScenePlayer) ? GameData.CurrentScenePlayer : 0;
@@ -63,6 +57,19 @@ public static class RunTestScene
         var starter = new SceneObject(world, "RunTestStarter").AddComponent<RunTestStarter>();
         starter.runner = runner;
         starter.playerCamera = camera;
+    }
+
+    /// <summary>Builds the sound service and the run controller with its track content, obstacle groups and bending.</summary>
+    internal static GameController BuildRunController(World world)
+    {
+        GameSounds.BuildSoundService(world);
+        var controllerObject = new SceneObject(world, "GameController") { Tag = "GameController" };
+        var controller = controllerObject.AddComponent<GameController>();
+        RunContent.Fill(controller);
+        TrackControllers.AddToGameController(controllerObject);
+        TrackObstacles.Register(world);
+        TrackObstacles.AddTo(controllerObject);
+        return controller;
     }
 
     /// <summary>Sets sky and fog for the world and adds the swinging bend.</summary>
