@@ -177,13 +177,18 @@ public sealed class Transform
     /// <summary>Finds a descendant by a name path ("Child" or "Child/Grandchild"), active or not.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part without splitting, so a lookup allocates nothing.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var start = 0;
+        while (true)
         {
+            var slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Transform? next = null;
-            foreach (var child in t.children)
+            for (var i = 0; i < t.children.Count; i++)
             {
-                if (!child.SceneObject.IsDestroyed && child.SceneObject.Name == part)
+                var child = t.children[i];
+                if (!child.SceneObject.IsDestroyed && part.SequenceEqual(child.SceneObject.Name))
                 {
                     next = child;
                     break;
@@ -192,8 +197,10 @@ public sealed class Transform
             if (next == null)
                 return null;
             t = next;
+            if (slash < 0)
+                return t;
+            start = slash + 1;
         }
-        return t;
     }
 
     /// <summary>Gets the child at an index.</summary>

@@ -23,8 +23,9 @@ public sealed class DebrisScatter : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             var flat = new Vector3(child.LocalPosition.X, 0, child.LocalPosition.Z);
             var outward = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : new Vector3(Random.Range(-1f, 1f), 0, Random.Range(-1f, 1f));
             var velocity = outward * burstSpeed * Random.Range(0.6f, 1.2f) + new Vector3(0, liftSpeed * Random.Range(0.6f, 1.2f), 2f);

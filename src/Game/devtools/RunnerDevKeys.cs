@@ -53,6 +53,6 @@ public sealed class RunnerDevKeys : Component
         runner.moveDirection = System.Numerics.Vector3.Zero;
         if (PlayerCamera.Static != null)
             PlayerCamera.Static.currentCam = PlayerCamera.Cam.NormalCam;
-        runner.StartRoutine(runner.RecoverySpeed());
+        runner.RecoverySpeed();
     }
 }

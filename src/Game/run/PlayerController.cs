@@ -298,7 +298,11 @@ public sealed class PlayerController : Component
     }
 
     /// <inheritdoc />
-    protected override void OnFrame() => taps.WatchPointer();
+    protected override void OnFrame()
+    {
+        taps.WatchPointer();
+        motion.RecoveryStep();
+    }
 
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other) => contacts.TriggerEntered(other);
@@ -331,8 +335,8 @@ public sealed class PlayerController : Component
         }
     }
 
-    /// <summary>Drops the speed to about 4 and eases it back to the speed before the slowdown.</summary>
-    public IEnumerator RecoverySpeed() => motion.Recovery();
+    /// <summary>Drops the speed to about 4 and eases it back to the speed before the slowdown over the next frames.</summary>
+    public void RecoverySpeed() => motion.StartRecovery();
 
     /// <summary>Plays the jump neigh.</summary>
     public void PlayJumpSound() => SoundController.Static?.playSoundFromName("horse4");

@@ -199,7 +199,7 @@ internal sealed class RunnerCrash
         var controller = GameController.Static;
         if (controller != null)
             controller.currentGameState = GameState.Playing;
-        r.StartRoutine(r.RecoverySpeed());
+        r.RecoverySpeed();
         controller?.ON_GAME_Start();
         Brix_IngameUiControl.isGameEnd = false;
         ObstacleGenerator.Static?.resetObstacles();

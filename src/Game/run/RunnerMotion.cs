@@ -9,6 +9,7 @@ namespace Gallop.Game.Run;
 internal sealed class RunnerMotion
 {
     private readonly PlayerController runner;
+    private float recovery = -1f; // progress 0 … 1 of the speed recovery; −1 while none runs
 
     public RunnerMotion(PlayerController runner) => this.runner = runner;
 
@@ -42,18 +43,27 @@ internal sealed class RunnerMotion
         r.presentSpeed = r.speed;
     }
 
-    /// <summary>Drops the speed to about 4 and eases it back to the speed before the slowdown.</summary>
-    public IEnumerator Recovery()
+    /// <summary>Drops the speed to about 4 and starts easing it back to the speed before the slowdown (<see cref="RecoveryStep"/>).</summary>
+    public void StartRecovery()
     {
-        var r = runner;
         World.Log.Info("RecoverySpeed");
-        var t = 0f;
-        while (t < 1f)
-        {
-            t += (0.5f - MathF.Abs(0.5f - t) + 0.05f) * Time.UnscaledDeltaTime * 2f;
-            r.speed = 4f + (r.presentSpeed - 4f) * Math.Clamp(t, 0f, 1f);
-            yield return null;
-        }
+        recovery = 0f;
+        RecoveryStep();
+    }
+
+    /// <summary>
+    /// One frame of the speed recovery: eases in and out over about 2.4 s of real time. It runs from the runner's frame
+    /// callback rather than as a routine, so a recovery after every flight and continue allocates nothing.
+    /// </summary>
+    public void RecoveryStep()
+    {
+        if (recovery < 0f)
+            return;
+        var r = runner;
+        recovery += (0.5f - MathF.Abs(0.5f - recovery) + 0.05f) * Time.UnscaledDeltaTime * 2f;
+        r.speed = 4f + (r.presentSpeed - 4f) * Math.Clamp(recovery, 0f, 1f);
+        if (recovery >= 1f)
+            recovery = -1f;
     }
 
     /// <summary>One lane change to the left (−1) or right (+1), unless an obstacle stands beside the horse on that side.</summary>

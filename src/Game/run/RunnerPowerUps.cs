@@ -137,7 +137,7 @@ internal sealed class RunnerPowerUps
         r.powerObj_JetPack?.SetActive(false);
         SetJetPackVolume(0f);
         r.CurrentState = PlayerStates.PlayerAlive;
-        r.StartRoutine(r.RecoverySpeed());
+        r.RecoverySpeed();
         ObstacleGenerator.Static?.resetObstacles();
         PlayerController.RaiseDestroyUpCoins();
     }

@@ -209,7 +209,7 @@ public sealed class PlayerControllerTests
     {
         var r = new RunnerFixture();
         r.Runner.presentSpeed = 11f;
-        r.Runner.StartRoutine(r.Runner.RecoverySpeed());
+        r.Runner.RecoverySpeed();
         r.Step();
         Assert.InRange(r.Runner.speed, 4f, 4.2f);
         r.Step(36);
