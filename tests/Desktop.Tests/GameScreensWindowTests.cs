@@ -1,0 +1,92 @@
+using System.Text.Json;
+
+namespace Gallop.Desktop.Tests;
+
+/// <summary>Pictures of the game's screens in a real window: the menu and a run of the game itself, and every panel in turn.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
+{
+    // The menu gallery shows one screen every 60 frames; its first round is at the window's own size.
+    private const int FramesPerScreen = 60;
+    private const int Screens = 23;
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [WindowFact]
+    public void The_game_opens_in_its_menu_and_the_play_button_starts_a_run_with_the_hud()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var menu = temp.File("menu.png");
+        var run = temp.File("run.png");
+        var result = Play(["--autoplay", "--frames", "330", "--screenshot", $"20:{menu}", "--screenshot", $"320:{run}"]);
+        using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
+        var summary = json.RootElement;
+        Assert.Equal("Game", summary.GetProperty("scene").GetString());
+        Assert.Equal(1, summary.GetProperty("runs").GetInt32());
+        Assert.Equal(0, summary.GetProperty("errors").GetInt32());
+
+        var inMenu = Picture.Load(menu);
+        var running = Picture.Load(run);
+        foreach (var picture in new[] { inMenu, running })
+        {
+            Assert.True(picture.DistinctColours() >= 200, $"only {picture.DistinctColours()} colours");
+            Assert.True(picture.LuminanceDeviation() >= 20, $"flat picture ({picture.LuminanceDeviation():0.0})");
+        }
+        // The big green play button sits low in the menu; in the run the horse's road is there instead.
+        var playButton = inMenu.Mean(0.3, 0.8, 0.7, 0.86);
+        Assert.True(playButton.G > playButton.R + 40 && playButton.G > playButton.B + 40, $"no green play button: {playButton}");
+        Assert.True(Picture.Distance(playButton, running.Mean(0.3, 0.8, 0.7, 0.86)) > 40, "the menu did not give way to the run");
+    }
+
+    [WindowFact]
+    public void Every_panel_of_the_game_draws_a_screen_of_its_own()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var shots = Enumerable.Range(0, Screens).Select(i => temp.File($"screen{i:00}.png")).ToArray();
+        var args = new List<string> { "--scene", "MenuGallery", "--frames", (Screens * FramesPerScreen + 5).ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        for (var i = 0; i < Screens; i++)
+            args.AddRange(["--screenshot", $"{i * FramesPerScreen + 40}:{shots[i]}"]);
+        var result = Play([.. args]);
+        using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
+        Assert.Equal(Screens, json.RootElement.GetProperty("screenshots").GetInt32());
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+
+        var pictures = shots.Select(Picture.Load).ToArray();
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            Assert.True(pictures[i].LuminanceDeviation() >= 12, $"screen {i} is flat ({pictures[i].LuminanceDeviation():0.0})");
+            // Each screen differs from the one before it somewhere on the screen: no panel is missing or blank.
+            if (i > 0)
+                Assert.True(Differs(pictures[i - 1], pictures[i]), $"screen {i} looks like screen {i - 1}");
+        }
+    }
+
+    private static bool Differs(Picture a, Picture b)
+    {
+        // In cells small enough that a changed icon shows (the two camera views of the menu differ only in one, the store and missions cards in their titles).
+        const int columns = 16, rows = 24;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var (l, t) = (column / (double)columns, row / (double)rows);
+                var (r, bottom) = (l + 1.0 / columns, t + 1.0 / rows);
+                if (Picture.Distance(a.Mean(l, t, r, bottom), b.Mean(l, t, r, bottom)) > 8)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private GameProcess.Result Play(string[] args)
+    {
+        var result = GameProcess.Run(
+            [.. args, "--data-dir", temp.File("data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
+            timeoutMs: 120_000);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        return result;
+    }
+}
