@@ -16,7 +16,7 @@ using static Raylib_cs.Raylib;
 namespace Gallop.Bench;
 
 /// <summary>
-/// The UI's cost per frame in a 540 × 960 window: the sample in-run HUD (about 30 widgets) with its counters changing
+/// The UI's cost per frame in a 540 × 960 window: the game's in-run HUD with all four power-up bars and the power-up banner showing, its counters changing
 /// every frame and its bars running down, laid out, handled and drawn. The timed part starts with the GPU idle and
 /// ends when it has finished the UI (glFinish on both sides), so the software rasterizer's work counts and nothing of
 /// the frame before does; it must stay within 1.5 ms. Also printed: what the UI adds to whole frames (swap included)
@@ -43,13 +43,18 @@ internal static partial class UiBench
         {
             SetTargetFPS(0);
             var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath()));
-            var canvas = new SceneObject(world, "HudCanvas").AddComponent<UiCanvas>();
-            var hud = UiGalleryHud.Build(canvas, null);
+            // The game's own HUD, every power-up bar on and the power-up banner showing; the menus stay off.
+            var game = GameUi.Build(world, static _ => { });
+            game.MainMenu.Root.SetActive(false);
+            var hud = game.Hud;
+            foreach (var part in new[] { hud.HUD, hud.magnetIndicator, hud.multiplierIndicator, hud.playerInFlyIndicator, hud.playerInJumpIndicator, hud.PowerUpBanner.SceneObject })
+                part.SetActive(true);
+            hud.powerUpIndicatorText.Text = " Score Multiplier";
             var painter = new UiRenderer(world, log);
             painter.Load();
             try
             {
-                var run = new HudRun(world, hud, painter);
+                var run = new HudRun(world, hud, game.HudCanvas.SceneObject, painter);
                 for (var i = 0; i < 120; i++)
                 {
                     run.Frame(true);
@@ -129,15 +134,16 @@ internal static partial class UiBench
     }
 
     /// <summary>One frame of a run as the HUD sees it: counters counting, bars draining, then update, draw and swap.</summary>
-    private sealed class HudRun(World world, UiGalleryHud hud, UiRenderer painter)
+    private sealed class HudRun(World world, HudPanel hud, SceneObject canvas, UiRenderer painter)
     {
+        private readonly Sprite[] bars = [hud.magnetBar, hud.multiplierBar, hud.flyModeBar, hud.jumpModeBar];
         private int frame;
 
         /// <summary>Runs a whole frame, with or without the UI; returns the milliseconds from an idle GPU to the UI updated and drawn.</summary>
         public double Frame(bool ui)
         {
             frame++;
-            hud.Strip.SceneObject.Transform.Parent!.SceneObject.SetActive(ui);
+            canvas.SetActive(ui);
             BeginDrawing();
             ClearBackground(new Color(86, 162, 236, 255));
             Rlgl.DrawRenderBatchActive();
@@ -145,10 +151,10 @@ internal static partial class UiBench
             var start = Stopwatch.GetTimestamp();
             if (ui)
             {
-                hud.Distance.Text = (frame * 2).ToString("000000", CultureInfo.InvariantCulture);
-                hud.Coins.Text = (frame / 9).ToString("000", CultureInfo.InvariantCulture);
-                hud.Multiplier.Text = frame % 300 < 150 ? "x 2" : "x 1";
-                foreach (var bar in hud.BarFills)
+                hud.distanceCountText.Text = (frame * 2).ToString("000000", CultureInfo.InvariantCulture);
+                hud.coinsCountText.Text = (frame / 9).ToString("000", CultureInfo.InvariantCulture);
+                hud.multiplierCountText.Text = frame % 300 < 150 ? "x 2" : "x 1";
+                foreach (var bar in bars)
                     bar.FillAmount = bar.FillAmount <= 0f ? 1f : bar.FillAmount - 0.002f;
             }
             world.Update(1f / 30f);
