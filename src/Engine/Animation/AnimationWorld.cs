@@ -14,7 +14,18 @@ public sealed class AnimationWorld
 
     internal void Add(Animator animator) => animators.Add(animator);
 
-    internal void Remove(Animator animator) => animators.Remove(animator);
+    internal void Remove(Animator animator)
+    {
+        // By reference: List.Remove would build the default comparer for animators the first time one leaves, mid-run.
+        for (var i = 0; i < animators.Count; i++)
+        {
+            if (ReferenceEquals(animators[i], animator))
+            {
+                animators.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>Advances every enabled animator by its frame time and poses its bones; a failure is logged and the rest go on.</summary>
     internal void Advance()

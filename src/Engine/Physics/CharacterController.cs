@@ -77,7 +77,7 @@ public sealed class CharacterController : Collider
         var shape = ComputeShape(transform.LocalToWorld);
         var start = shape.Center;
         if (depth == hitLists.Count)
-            hitLists.Add([]);
+            hitLists.Add(new List<ControllerColliderHit>(ControllerMotion.MaxHits)); // a move never grows it
         var hits = hitLists[depth];
         hits.Clear();
 

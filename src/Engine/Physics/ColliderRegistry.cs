@@ -9,14 +9,24 @@ namespace Gallop.Engine.Physics;
 /// </summary>
 internal sealed class ColliderRegistry
 {
-    // Sized with the proxies, so freeing a batch of colliders never grows it mid-run.
-    private readonly List<int> free = new(256);
-    private readonly List<int> movers = [];
-    private readonly List<int> dirty = [];
+    // Lists that hold a collider id at most once (the free slots, the movers, the dirty ones, and the broad-phase results
+    // of the queries and the contact and controller passes) are as long as the proxies: none of them grows in a frame
+    // that adds no collider.
+    private readonly List<List<int>> idLists = [];
+    private readonly List<int> free;
+    private readonly List<int> movers;
+    private readonly List<int> dirty;
     private ColliderProxy[] proxies = new ColliderProxy[256];
     private int used;
     private Bounds extent;
     private bool extentStale;
+
+    public ColliderRegistry()
+    {
+        free = NewIdList();
+        movers = NewIdList();
+        dirty = NewIdList();
+    }
 
     /// <summary>Gets the broad phase.</summary>
     public SpatialGrid Grid { get; } = new();
@@ -71,6 +81,14 @@ internal sealed class ColliderRegistry
         return null;
     }
 
+    /// <summary>Makes a list for collider ids that keeps room for every slot as the proxies grow.</summary>
+    public List<int> NewIdList()
+    {
+        var list = new List<int>(proxies.Length);
+        idLists.Add(list);
+        return list;
+    }
+
     public void Add(Collider collider)
     {
         int id;
@@ -84,7 +102,8 @@ internal sealed class ColliderRegistry
             if (used == proxies.Length)
             {
                 Array.Resize(ref proxies, used * 2);
-                free.EnsureCapacity(proxies.Length);
+                foreach (var list in idLists)
+                    list.EnsureCapacity(proxies.Length);
             }
             id = used++;
         }

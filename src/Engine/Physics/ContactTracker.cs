@@ -16,16 +16,23 @@ internal sealed class ContactTracker
     private static readonly Action<Component, Collision> CollisionEnter = static (c, contact) => c.OnCollisionEnter(contact);
     private static readonly Action<Component, Collision> CollisionExit = static (c, contact) => c.OnCollisionExit(contact);
 
+    // Room for many more contacts than a run has at once, so that reaching a new high does not grow the tables in a step.
+    private const int PreparedContacts = 64;
+
     private readonly PhysicsWorld physics;
-    private readonly Dictionary<long, Pair> pairs = [];
-    private readonly List<long> ended = [];
-    private readonly List<ContactEvent> exits = [];
-    private readonly List<ContactEvent> enters = [];
-    private readonly List<int> candidates = [];
+    private readonly Dictionary<long, Pair> pairs = new(PreparedContacts);
+    private readonly List<long> ended = new(PreparedContacts);
+    private readonly List<ContactEvent> exits = new(PreparedContacts);
+    private readonly List<ContactEvent> enters = new(PreparedContacts);
+    private readonly List<int> candidates;
     private int stamp;
     private int enterCursor;
 
-    public ContactTracker(PhysicsWorld physics) => this.physics = physics;
+    public ContactTracker(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        candidates = physics.Colliders.NewIdList();
+    }
 
     /// <summary>Gets the number of contacts currently tracked.</summary>
     public int Count => pairs.Count;

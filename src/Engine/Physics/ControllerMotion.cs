@@ -11,11 +11,14 @@ namespace Gallop.Engine.Physics;
 internal sealed class ControllerMotion
 {
     private const int MaxSlides = 5;
+
+    /// <summary>The most colliders one move records: one per slide and two more at its single step try.</summary>
+    public const int MaxHits = MaxSlides + 2;
     private const int DepenetrationPasses = 3;
     private const float Flat = 0.05f;
 
     private readonly PhysicsWorld physics;
-    private readonly List<int> solids = [];
+    private readonly List<int> solids;
     private CharacterController self = null!;
     private List<ControllerColliderHit> hits = null!;
     private Vector3 direction;
@@ -25,7 +28,11 @@ internal sealed class ControllerMotion
     private float stepOffset;
     private float walkable;
 
-    public ControllerMotion(PhysicsWorld physics) => this.physics = physics;
+    public ControllerMotion(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        solids = physics.Colliders.NewIdList();
+    }
 
     /// <summary>Moves the capsule shape; records each solid collider touched once in <paramref name="touched"/>.</summary>
     public CollisionFlags Move(CharacterController controller, ref WorldShape capsule, Vector3 motion, bool wasGrounded, List<ControllerColliderHit> touched)

@@ -9,9 +9,13 @@ internal sealed class SceneQueries
     private const int MaxCellsWalked = 1 << 20;
 
     private readonly ColliderRegistry colliders;
-    private readonly List<int> candidates = [];
+    private readonly List<int> candidates;
 
-    public SceneQueries(ColliderRegistry colliders) => this.colliders = colliders;
+    public SceneQueries(ColliderRegistry colliders)
+    {
+        this.colliders = colliders;
+        candidates = colliders.NewIdList();
+    }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
     {

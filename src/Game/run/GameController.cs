@@ -196,6 +196,8 @@ public sealed class GameController : Component
         if (cameraScript != null)
             cameraScript.targetTrans = playerTransform.Find(orientation == 0 ? "CameraTarget" : "CameraTarget2");
         TotalProjectileCount = 20;
+        // The HUD would otherwise show its scene value until the first throw or pick-up.
+        Screens.Brix_IngameUiControl.Static?.UpdateProjectileCountText(TotalProjectileCount);
         Log.Info("PlayerName = " + player.Name);
     }
 

@@ -52,6 +52,9 @@ public sealed class coinControl : Component
             PlayerController.gameEnded += static (_, _) => ForEachLive(static c => c.onGameEnd(null, EventArgs.Empty));
         }
         Live.Add(this);
+        // The copy grows with the list, here where coins switch on, so that no power-up raised later allocates it.
+        if (fanOut.Length < Live.Capacity)
+            fanOut = new coinControl[Live.Capacity];
     }
 
     /// <inheritdoc />
@@ -65,15 +68,21 @@ public sealed class coinControl : Component
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        Live.Remove(this);
+        // By reference: List.Remove would build the default comparer for coins the first time one leaves, mid-run.
+        for (var i = 0; i < Live.Count; i++)
+        {
+            if (ReferenceEquals(Live[i], this))
+            {
+                Live.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     // Over a copy, as an event invokes the handlers it had when raised, whatever they do meanwhile.
     private static void ForEachLive(Action<coinControl> handle)
     {
         var count = Live.Count;
-        if (fanOut.Length < count)
-            fanOut = new coinControl[Math.Max(count, fanOut.Length * 2)];
         Live.CopyTo(fanOut);
         for (var i = 0; i < count; i++)
             handle(fanOut[i]);

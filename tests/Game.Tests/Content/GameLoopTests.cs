@@ -50,6 +50,7 @@ public sealed class GameLoopTests : IDisposable
 
             Press("PlayButton");
             Assert.Equal(GameState.Ready, GameController.Static!.currentGameState);
+            Assert.Equal("20", Brix_IngameUiControl.Static!.ProjectileCountText!.Text);
 
             // Nobody steers: the horse runs into the first obstacle group and the continue offer opens.
             WaitFor("CoinsContinues", seconds: 90);
