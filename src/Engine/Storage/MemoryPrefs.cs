@@ -5,8 +5,11 @@ namespace Gallop.Engine.Storage;
 /// </summary>
 public sealed class MemoryPrefs : IPrefs
 {
-    // Values are held unboxed, so setting a key that exists allocates nothing however often it changes.
-    private readonly Dictionary<string, (int Type, int Int, float Float, string? Text)> values = new(StringComparer.Ordinal);
+    private const int PreparedKeys = 128;
+
+    // Values are held unboxed, so setting a key that exists allocates nothing however often it changes; the table starts
+    // with room for every key a game keeps, so that a key set for the first time mid-run does not grow it either.
+    private readonly Dictionary<string, (int Type, int Int, float Float, string? Text)> values = new(PreparedKeys, StringComparer.Ordinal);
 
     /// <summary>Gets the number of times <see cref="Commit"/> has been called.</summary>
     public int Commits { get; private set; }

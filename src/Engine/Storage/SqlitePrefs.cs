@@ -28,16 +28,19 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     // A commit runs inside a frame: waiting long for a lock held by another process would freeze the game.
     private const int TimeoutSeconds = 1;
 
+    private const int PreparedKeys = 128;
+
     private static readonly string[] SidecarSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly string path;
     private readonly Log log;
 
-    // Values are held unboxed, so setting a key that exists allocates nothing however often it changes.
-    private readonly Dictionary<string, Stored> values = new(StringComparer.Ordinal);
+    // Values are held unboxed, so setting a key that exists allocates nothing however often it changes; the tables start
+    // with room for every key a game keeps, so that a key set for the first time mid-run does not grow them either.
+    private readonly Dictionary<string, Stored> values = new(PreparedKeys, StringComparer.Ordinal);
 
     // The latest change per key since the last successful commit; a deletion is kept as Stored.Deleted.
-    private readonly Dictionary<string, Stored> pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Stored> pending = new(PreparedKeys, StringComparer.Ordinal);
     private bool pendingDeleteAll;
 
     // False while the store lives in memory only, and after Dispose: then nothing is queued for a commit.

@@ -21,6 +21,13 @@ public sealed class DebrisScatter : Component
     private readonly List<(Transform Piece, Vector3 Velocity, Vector3 Spin)> pieces = [];
 
     /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        // Made with the debris, so that the start, a frame later, fills the list without growing it.
+        pieces.EnsureCapacity(Transform.ChildCount);
+    }
+
+    /// <inheritdoc />
     protected override void OnStart()
     {
         for (var i = 0; i < Transform.ChildCount; i++)

@@ -38,6 +38,9 @@ public sealed class PlayerController : Component
     internal static readonly int deadState = AnimatorController.StringToHash("Base Layer.CrashBack");
     internal static readonly int flyState = AnimatorController.StringToHash("Base Layer.JetPackFly");
 
+    // Read with the runner's type: otherwise the first event raised mid-run would run EventArgs' static constructor, which allocates.
+    private static readonly EventArgs NoArgs = EventArgs.Empty;
+
     /// <summary>The runner's world position, refreshed at the start of every physics step.</summary>
     public static Vector3 thisPosition;
 
@@ -225,16 +228,16 @@ public sealed class PlayerController : Component
     public SceneObject[] destroy_Obsticals_Respwan = [];
 
     /// <summary>Raises the magnet notification.</summary>
-    public static void RaiseSwitchOnMagnetPower() => switchOnMagnetPower?.Invoke(null, EventArgs.Empty);
+    public static void RaiseSwitchOnMagnetPower() => switchOnMagnetPower?.Invoke(null, NoArgs);
 
     /// <summary>Raises the end-of-magnet notification.</summary>
-    public static void RaiseSwitchOFFMagnetPower() => switchOFFMagnetPower?.Invoke(null, EventArgs.Empty);
+    public static void RaiseSwitchOFFMagnetPower() => switchOFFMagnetPower?.Invoke(null, NoArgs);
 
     /// <summary>Raises the game-ended notification.</summary>
-    public static void RaiseGameEnded() => gameEnded?.Invoke(null, EventArgs.Empty);
+    public static void RaiseGameEnded() => gameEnded?.Invoke(null, NoArgs);
 
     /// <summary>Raises the end-of-flight notification.</summary>
-    public static void RaiseDestroyUpCoins() => DestroyUpCoins?.Invoke(null, EventArgs.Empty);
+    public static void RaiseDestroyUpCoins() => DestroyUpCoins?.Invoke(null, NoArgs);
 
     private readonly RunnerMotion motion;
     private readonly RunnerContacts contacts;

@@ -22,6 +22,11 @@ public sealed class coinControl : Component
     private static coinControl[] fanOut = [];
     private static bool hooked;
 
+    // Made with the type: a lambda written inside the handlers would get its delegate when the event is first raised, mid-run.
+    private static readonly Action<coinControl> MagnetOnEach = static c => c.onMagenetPower(null, EventArgs.Empty);
+    private static readonly Action<coinControl> MagnetOffEach = static c => c.offMagenetPower(null, EventArgs.Empty);
+    private static readonly Action<coinControl> GameEndEach = static c => c.onGameEnd(null, EventArgs.Empty);
+
     /// <summary>The coin's pickup volume.</summary>
     public BoxCollider? box;
 
@@ -47,9 +52,9 @@ public sealed class coinControl : Component
         if (!hooked)
         {
             hooked = true;
-            PlayerController.switchOnMagnetPower += static (_, _) => ForEachLive(static c => c.onMagenetPower(null, EventArgs.Empty));
-            PlayerController.switchOFFMagnetPower += static (_, _) => ForEachLive(static c => c.offMagenetPower(null, EventArgs.Empty));
-            PlayerController.gameEnded += static (_, _) => ForEachLive(static c => c.onGameEnd(null, EventArgs.Empty));
+            PlayerController.switchOnMagnetPower += static (_, _) => ForEachLive(MagnetOnEach);
+            PlayerController.switchOFFMagnetPower += static (_, _) => ForEachLive(MagnetOffEach);
+            PlayerController.gameEnded += static (_, _) => ForEachLive(GameEndEach);
         }
         Live.Add(this);
         // The copy grows with the list, here where coins switch on, so that no power-up raised later allocates it.
@@ -83,10 +88,11 @@ public sealed class coinControl : Component
     private static void ForEachLive(Action<coinControl> handle)
     {
         var count = Live.Count;
-        Live.CopyTo(fanOut);
+        var copy = fanOut; // a coin switched on by a handler may replace the shared array
+        Live.CopyTo(copy);
         for (var i = 0; i < count; i++)
-            handle(fanOut[i]);
-        Array.Clear(fanOut, 0, count);
+            handle(copy[i]);
+        Array.Clear(copy, 0, count);
     }
 
     /// <summary>The magnet came on: the volume becomes 15 × 7 × 15.</summary>

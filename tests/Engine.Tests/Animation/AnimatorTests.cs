@@ -106,6 +106,26 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void DisabledAnimator_HoldsItsState_WhileTheOthersGoOn_AndResumesWhenEnabled()
+    {
+        Animator[] animators = [rig.Animator, rig.Build("Second"), rig.Build("Third")];
+        foreach (var a in animators)
+            a.Play("Run");
+        rig.T.Step();
+        var middle = animators[1];
+        middle.Enabled = false;
+        var held = middle.GetCurrentStateInfo(0).NormalizedTime;
+
+        rig.T.Step(5);
+        Assert.Equal(held, middle.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.All([animators[0], animators[2]], a => Assert.True(a.GetCurrentStateInfo(0).NormalizedTime > held));
+
+        middle.Enabled = true;
+        rig.T.Step();
+        Assert.True(middle.GetCurrentStateInfo(0).NormalizedTime > held);
+    }
+
+    [Fact]
     public void MissingBone_IsWarnedOnce_AndTheOthersStillMove()
     {
         var legless = rig.Build("Legless", withLeg: false);

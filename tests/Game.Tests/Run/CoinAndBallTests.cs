@@ -44,6 +44,31 @@ public sealed class CoinAndBallTests
         Assert.Equal(regrown, duringBox.Size);
     }
 
+    [Fact]
+    public void The_magnet_reaches_every_coin_after_many_have_switched_on_and_some_off()
+    {
+        using var f = new ContactFixture();
+        // Far to the side, where the horse does not collect them; enough to outgrow the coins' shared lists more than once.
+        var coins = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var coin = RunPickups.Coin(f.World);
+            coin.Transform.Position = new Vector3(50, 1, 3 * i);
+            coins.Add(coin);
+        }
+        f.Step();
+        coins[0].SetActive(false);
+        coins[20].SetActive(false);
+        var listening = coins.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<BoxCollider>()!).ToList();
+        Assert.Equal(38, listening.Count);
+
+        PlayerController.RaiseSwitchOnMagnetPower();
+        Assert.All(listening, box => Assert.Equal(new Vector3(15, 7, 15), box.Size));
+        Assert.Equal(Grown, coins[20].GetComponent<BoxCollider>()!.Size);
+        PlayerController.RaiseSwitchOFFMagnetPower();
+        Assert.All(listening, box => Assert.Equal(Grown, box.Size));
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
