@@ -51,6 +51,10 @@ internal sealed class RunFixture
     {
         GameController.Static = null;
         PlayerCamera.Static = null;
+        // A scene built by an earlier test (the whole game scene, say) is never destroyed: its HUD must not answer here.
+        Gallop.Game.Screens.Brix_IngameUiControl.Static = null;
+        Gallop.Game.Screens.Brix_IngameUiControl.isGameEnd = false;
+        Gallop.Game.Screens.ProgressBar.main = null;
         PlayerController.thisPosition = Vector3.Zero;
         PlayerController.isBarrelBroken = false;
         PlayerController.isPotBroken = false;
