@@ -225,8 +225,7 @@ internal static class GameUiKit
     public static Button Round(Widget parent, string name, Action<string> onButton, string icon, ColorRgba color, float size)
     {
         var b = Button(parent, name, onButton, color, size, size, icon: icon);
-        // A hair under half: a fully round outline repeats points, and its soft shadow grows a spike there.
-        b.CornerRadius = size * 0.5f - 1f;
+        b.CornerRadius = size * 0.5f;
         b.IconSize = 0.56f;
         return b;
     }

@@ -111,4 +111,26 @@ public sealed class FillGeometryTests
         FillClipper.Radial(Disc(), cut, C, start, fraction, clockwise);
         return cut;
     }
+
+    [Theory]
+    [InlineData(40f, 40f, 20f)] // a disc: the corners meet on every side
+    [InlineData(120f, 40f, 20f)] // a pill: they meet at the ends
+    [InlineData(120f, 40f, 8f)]
+    public void RoundedRect_SoftEdgeFollowsTheOutline_WhenTheCornersMeet(float width, float height, float radius)
+    {
+        // A wide feather is a soft shadow: every fringe direction must be about one unit long, never a spike.
+        // Anywhere on screen: rounding in the corner points must not tip a fringe.
+        for (var x = 0f; x < 600f; x += 37.37f)
+        {
+            for (var scale = 0.75f; scale < 2.6f; scale += 0.0625f)
+            {
+                var buffer = new PieceBuffer();
+                ShapeTessellator.RoundedRect(buffer, new Vector2(x, x * 1.7f), new Vector2(width, height) * scale, radius * scale,
+                    ShapePaint.Flat(ColorRgba.White), feather: 8f);
+                Assert.True(buffer.VertexCount > 0);
+                foreach (var miter in buffer.Miters)
+                    Assert.InRange(miter.Length(), 0.9f, 1.5f);
+            }
+        }
+    }
 }

@@ -227,7 +227,11 @@ public static class ShapeTessellator
             area += p.X * q.Y - q.X * p.Y;
         }
         var orientation = area >= 0f ? 1f : -1f;
+        // The closing edge can have no length (a rounded rectangle whose corners meet repeats the point where they
+        // do): then the last edge that has one gives the normal going in.
         var previous = EdgeNormal(pts[n - 1], pts[0], orientation);
+        for (var j = n - 1; j >= 1 && previous == Vector2.Zero; j--)
+            previous = EdgeNormal(pts[j - 1], pts[j], orientation);
         for (var i = 0; i < n; i++)
         {
             var next = EdgeNormal(pts[i], pts[(i + 1) % n], orientation, previous);
@@ -236,12 +240,13 @@ public static class ShapeTessellator
         }
     }
 
-    // Outward normal of an edge of a loop with the given orientation; a zero-length edge takes the fallback.
+    // Outward normal of an edge of a loop with the given orientation; an edge of no length (a thousandth of a pixel is
+    // rounding, not a direction) takes the fallback.
     private static Vector2 EdgeNormal(Vector2 a, Vector2 b, float orientation, Vector2 fallback = default)
     {
         var d = b - a;
         var length = d.Length();
-        return length < 1e-6f ? fallback : new Vector2(d.Y, -d.X) * (orientation / length);
+        return length < 1e-3f ? fallback : new Vector2(d.Y, -d.X) * (orientation / length);
     }
 
     private static int CornerSteps(float radius) => radius < 0.5f ? 0 : Math.Max(1, (Segments(radius) + 3) / 4);
