@@ -5,9 +5,9 @@ using Gallop.Game.Run;
 namespace Gallop.Game.Content;
 
 /// <summary>
-/// Opens the tutorial when the HUD first shows in a run, on a player's first two runs only. The tutorial's end
-/// starts the obstacle timers once more, so on later runs (where it would end at once) it is not opened at all and
-/// the timers run single. While it teaches, the run places no obstacle groups; its end lets them come.
+/// Opens the tutorial when the HUD first shows in a run, on a player's first two runs only. While it teaches, the run
+/// controller's obstacle and power-up timers are stopped; the tutorial's end starts them again, so they run once, not
+/// twice. On later runs the tutorial would end at once and start the timers a second time, so it is not opened.
 /// </summary>
 public sealed class TutorialGate : Component
 {
@@ -25,7 +25,10 @@ public sealed class TutorialGate : Component
         if (Prefs.GetInt(PrefKeys.Tutorials, 0) > 1)
             return;
         if (GameController.Static is { } controller)
-            controller.stopObsticalIns = true;
+        {
+            controller.CancelCalls(nameof(GameController.GenerateObstacles));
+            controller.CancelCalls(nameof(GameController.GeneratePowerUps));
+        }
         tutorial.SetActive(true);
     }
 }

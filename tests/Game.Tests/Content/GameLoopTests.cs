@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Input;
 using Gallop.Engine.Storage;
 using Gallop.Engine.UI;
 using Gallop.Game.Content;
@@ -93,6 +94,43 @@ public sealed class GameLoopTests : IDisposable
         Assert.True(reopened.GetInt(PrefKeys.TotalCoins, 0) >= 10);
         Assert.True(reopened.GetFloat(PrefKeys.BestDistance, 0f) > 0f);
         Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_tutorial_opens_on_the_first_two_runs_and_holds_the_obstacles_while_it_teaches(int shownBefore, bool opens)
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.Tutorials, shownBefore);
+        Open(prefs);
+        Press("PlayButton");
+        RunStats.GroupsPlaced = 0;
+        Step(150); // the HUD shows a second after the press; obstacle requests start two seconds after it
+
+        var tutorial = world.Objects.Find("tutorialParent");
+        Assert.Equal(opens, tutorial != null);
+        var controller = GameController.Static!;
+        Assert.Equal(!opens, controller.IsCalling(nameof(GameController.GenerateObstacles)));
+        Assert.Equal(opens ? shownBefore + 1 : shownBefore, prefs.GetInt(PrefKeys.Tutorials, 0));
+        // Without a swipe the tutorial waits at its first step, and no obstacle group comes meanwhile.
+        Assert.Equal(!opens, RunStats.GroupsPlaced > 0);
+        if (!opens)
+            return;
+
+        // The four swipes by their arrow keys, then a throw: the tutorial ends and starts the timers once, one
+        // obstacle request a second, as on a run without it.
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down, Key.Up })
+        {
+            hand.Press(key);
+            Step(20);
+        }
+        Assert.False(tutorial!.ActiveSelf);
+        Assert.True(controller.IsCalling(nameof(GameController.GenerateObstacles)));
+        var before = RunStats.ObstacleRequests;
+        Step(30 * 6);
+        Assert.InRange(RunStats.ObstacleRequests - before, 3, 6);
     }
 
     private void Open(IPrefs prefs)
