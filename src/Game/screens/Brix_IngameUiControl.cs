@@ -42,6 +42,9 @@ public sealed class Brix_IngameUiControl : Component
     ];
 
     private string powerUpText = "";
+    private int shownCoins = int.MinValue;
+    private float shownMultiplier = float.NaN;
+    private long shownDistance = long.MinValue;
     private float clockFill;
     private Routine? clock;
 
@@ -280,24 +283,33 @@ public sealed class Brix_IngameUiControl : Component
         }
     }
 
+    // The counters are written every frame; a text is made only when what it shows has changed.
     private void ShowCoins()
     {
-        if (coinsCountText != null)
-            coinsCountText.Text = inGameCoinCount.ToString("D3", CultureInfo.InvariantCulture);
+        if (coinsCountText == null || (shownCoins == inGameCoinCount))
+            return;
+        shownCoins = inGameCoinCount;
+        coinsCountText.Text = inGameCoinCount.ToString("D3", CultureInfo.InvariantCulture);
     }
 
     private void ShowMultiplier()
     {
-        if (multiplierCountText != null)
-            multiplierCountText.Text = "x " + multiplierValue.ToString("G7", CultureInfo.InvariantCulture);
+        if (multiplierCountText == null || (shownMultiplier == multiplierValue))
+            return;
+        shownMultiplier = multiplierValue;
+        multiplierCountText.Text = "x " + multiplierValue.ToString("G7", CultureInfo.InvariantCulture);
     }
 
     private void CountDistance()
     {
         // Per frame, not per second: the score follows the frame rate the game is built for.
         inGameDistance += multiplierValue * Time.TimeScale;
-        if (distanceCountText != null)
+        var whole = WholeNumber.Round(inGameDistance);
+        if (distanceCountText != null && whole != shownDistance)
+        {
+            shownDistance = whole;
             distanceCountText.Text = WholeNumber.Text(inGameDistance, 6);
+        }
         if (inGameDistance > addSpped * 3000 + 1000)
         {
             addSpped++;
