@@ -169,6 +169,13 @@ public sealed class UiSystem
     /// <summary>Converts a position in design units to window pixels (y up from the bottom-left).</summary>
     public Vector2 DesignToScreen(Vector2 design) => design * Scale;
 
+    /// <summary>Converts a position in design units to window pixels as an input backend reports them (y down from the top-left).</summary>
+    public Vector2 DesignToWindow(Vector2 design)
+    {
+        var pixels = DesignToScreen(design);
+        return new Vector2(pixels.X, World.Screen.Height - pixels.Y);
+    }
+
     /// <summary>Lays out the canvases and handles this frame's pointer; later calls in the same frame do nothing.</summary>
     public void Update()
     {

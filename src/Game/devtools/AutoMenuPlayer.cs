@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
 using Gallop.Game.Kit;
@@ -59,9 +58,7 @@ public sealed class AutoMenuPlayer : Component
             return;
         var ui = UiSystem.Of(World);
         ui.Update();
-        // The hand plays window pixels as a mouse reports them, y down from the top.
-        var at = ui.DesignToScreen(choice.Rect.Center);
-        hand.Tap(new Vector2(at.X, World.Screen.Height - at.Y));
+        hand.Tap(ui.DesignToWindow(choice.Rect.Center));
         Presses++;
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
         shownSince = Time.RealTimeSinceStartup;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
@@ -164,8 +163,7 @@ public sealed class GameLoopTests : IDisposable
     {
         WaitFor(name, seconds: 5);
         var ui = UiSystem.Of(world);
-        var at = ui.DesignToScreen(Shown(name)!.Rect.Center);
-        hand.Tap(new Vector2(at.X, world.Screen.Height - at.Y));
+        hand.Tap(ui.DesignToWindow(Shown(name)!.Rect.Center));
         Step(3);
     }
 

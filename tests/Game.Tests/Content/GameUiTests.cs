@@ -154,8 +154,7 @@ public sealed class GameUiTests
         {
             World.Tick(1f / 30f);
             var ui = UiSystem.Of(World);
-            var centre = ui.DesignToScreen(w.Rect.Center);
-            pixel = new Vector2(centre.X, Height - centre.Y);
+            pixel = ui.DesignToWindow(w.Rect.Center);
             held = true;
             World.Tick(1f / 30f);
             held = false;
