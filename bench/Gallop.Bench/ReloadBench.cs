@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Gallop.Desktop;
 using Gallop.Desktop.Rendering;
+using Gallop.Desktop;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
+using Gallop.Game.Content.Levels;
 using Gallop.Game.Content;
 using Gallop.Game.Menus;
 using static Raylib_cs.Raylib;

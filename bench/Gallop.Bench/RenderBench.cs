@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Gallop.Desktop;
 using Gallop.Desktop.Rendering;
+using Gallop.Desktop;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
+using Gallop.Game.Content.Levels;
 using Gallop.Game.Content;
 
 namespace Gallop.Bench;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Storage;
+using Gallop.Game.Content.Levels;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
 

@@ -1,4 +1,7 @@
 using Gallop.Engine.Core;
+using Gallop.Game.Content.Galleries;
+using Gallop.Game.Content.Levels;
+using Gallop.Game.Devtools;
 
 namespace Gallop.Game.Content;
 

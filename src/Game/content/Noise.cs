@@ -1,3 +1,4 @@
+
 namespace Gallop.Game.Content;
 
 /// <summary>Repeatable hash noise for baking decoration; the same inputs always give the same output.</summary>

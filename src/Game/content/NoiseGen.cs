@@ -1,3 +1,7 @@
+using Gallop.Game.Content.Horses;
+using Gallop.Game.Content.Meadow;
+using Gallop.Game.Devtools;
+
 namespace Gallop.Game.Content;
 
 /// <summary>Seeded noise for baking sounds: white and pink, the same every bake.</summary>

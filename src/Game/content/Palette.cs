@@ -1,4 +1,5 @@
 using Gallop.Engine.Rendering;
+using Gallop.Game.Content.Horses;
 
 namespace Gallop.Game.Content;
 

@@ -1,3 +1,4 @@
+
 namespace Gallop.Game.Content;
 
 /// <summary>Physics layers of the run scene beyond the default one.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gallop.Engine.Core;
+using Gallop.Game.Content.Horses;
 using Gallop.Game.Content;
 using Gallop.Game.Run;
 

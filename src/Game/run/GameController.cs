@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Game.Content;
+using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 
 namespace Gallop.Game.Run;

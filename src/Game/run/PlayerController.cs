@@ -4,6 +4,7 @@ using Gallop.Engine.Animation;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
 using Gallop.Engine.Rendering;
+using Gallop.Game.Content.Trackside;
 using Gallop.Game.Content;
 using Gallop.Game.Kit;
 using Gallop.Game.Screens;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Gallop.Engine.Core;
+using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 
 namespace Gallop.Game.Run;
@@ -177,7 +178,7 @@ internal sealed class RunnerMotion
         var input = InputController.Static;
         if (!PlayerController.doubleJump && input is not { isJump: true })
             return;
-        Content.RunStats.Jumps++;
+        RunStats.Jumps++;
         if (PlayerController.powerJump)
         {
             r.playerAnimator?.SetTrigger("JumpPower");

@@ -3,10 +3,13 @@ using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Physics;
 using Gallop.Engine.Storage;
+using Gallop.Game.Content.City;
+using Gallop.Game.Content.Levels;
+using Gallop.Game.Content.Trackside;
 using Gallop.Game.Content;
 using Gallop.Game.Run;
-using Gallop.Game.Track;
 using Gallop.Game.Tests.Track;
+using Gallop.Game.Track;
 
 namespace Gallop.Game.Tests.Content;
 

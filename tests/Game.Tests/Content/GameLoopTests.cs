@@ -3,6 +3,7 @@ using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
 using Gallop.Engine.Storage;
 using Gallop.Engine.UI;
+using Gallop.Game.Content.Levels;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
 using Gallop.Game.Menus;

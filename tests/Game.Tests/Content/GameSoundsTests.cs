@@ -1,4 +1,5 @@
 using Gallop.Engine.Audio;
+using Gallop.Game.Content.Sound;
 using Gallop.Game.Content;
 
 namespace Gallop.Game.Tests.Content;

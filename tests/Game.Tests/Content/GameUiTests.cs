@@ -5,6 +5,7 @@ using Gallop.Engine.Input;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
 using Gallop.Engine.UI;
+using Gallop.Game.Content.Ui;
 using Gallop.Game.Content;
 
 namespace Gallop.Game.Tests.Content;

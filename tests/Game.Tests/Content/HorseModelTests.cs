@@ -4,6 +4,7 @@ using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.Storage;
+using Gallop.Game.Content.Horses;
 using Gallop.Game.Content;
 
 namespace Gallop.Game.Tests.Content;

@@ -3,6 +3,11 @@ using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.Storage;
+using Gallop.Game.Content.City;
+using Gallop.Game.Content.Horses;
+using Gallop.Game.Content.Levels;
+using Gallop.Game.Content.Meadow;
+using Gallop.Game.Content.Trackside;
 using Gallop.Game.Content;
 
 namespace Gallop.Game.Tests.Content;

@@ -1,4 +1,5 @@
 using Gallop.Game.Content;
+using Gallop.Game.Devtools;
 using Gallop.Game.Run;
 
 namespace Gallop.Game.Tests.Devtools;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gallop.Engine.Animation;
 using Gallop.Engine.Core;
 using Gallop.Engine.Input;
+using Gallop.Game.Content.Horses;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
 using Gallop.Game.Run;

@@ -2,6 +2,7 @@ using Gallop.Engine.Audio;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Storage;
+using Gallop.Game.Content.Sound;
 using Gallop.Game.Content;
 using Gallop.Game.Kit;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
+using Gallop.Game.Content.Trackside;
 using Gallop.Game.Content;
 using Gallop.Game.Run;
 

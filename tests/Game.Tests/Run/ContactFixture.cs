@@ -3,6 +3,7 @@ using Gallop.Engine.Animation;
 using Gallop.Engine.Audio;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
+using Gallop.Game.Content.Horses;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
 using Gallop.Game.Kit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
+using Gallop.Game.Content.Trackside;
 using Gallop.Game.Run;
 
 namespace Gallop.Game.Tests.Run;
@@ -11,7 +12,7 @@ public sealed class RunnerPickupTests
     public void A_coin_is_counted_shown_on_the_hud_and_sparkles_for_half_a_second()
     {
         using var f = new ContactFixture();
-        var sparkle = new SceneObject(f.World, "coinParticle", f.Runner.SceneObject).AddComponent<Gallop.Game.Content.SparkleBurst>();
+        var sparkle = new SceneObject(f.World, "coinParticle", f.Runner.SceneObject).AddComponent<Gallop.Game.Content.Trackside.SparkleBurst>();
         f.Runner.coinParticle = sparkle;
         var coin = f.Trigger("Coin");
         Assert.True(f.RunUntilGone(coin));

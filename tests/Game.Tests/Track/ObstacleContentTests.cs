@@ -4,6 +4,7 @@ using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Physics;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.Storage;
+using Gallop.Game.Content.Trackside;
 using Gallop.Game.Content;
 using Gallop.Game.Track;
 

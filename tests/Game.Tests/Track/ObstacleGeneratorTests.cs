@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gallop.Game.Content;
+using Gallop.Game.Devtools;
 using Gallop.Game.Run;
 using Gallop.Game.Track;
 

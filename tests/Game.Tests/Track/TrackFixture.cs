@@ -3,6 +3,7 @@ using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Storage;
 using Gallop.Game.Content;
+using Gallop.Game.Devtools;
 using Gallop.Game.Run;
 using Gallop.Game.Track;
 

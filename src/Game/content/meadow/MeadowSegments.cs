@@ -1,0 +1,73 @@
+using Gallop.Engine.Core;
+using Gallop.Engine.Rendering;
+using Gallop.Game.Content.Trackside;
+
+namespace Gallop.Game.Content.Meadow;
+
+/// <summary>
+/// Ground segments of the first world: a sandy three-lane road through a sunny meadow. Each segment is
+/// <see cref="Length"/> units long, centred on its origin (local z −25 … +25), the road surface at y = 0 and
+/// the lanes at x = −3, 0, +3. The road, verges and fences are the same in every variant, so any two join.
+/// </summary>
+public static class MeadowSegments
+{
+    /// <summary>The length of a segment along z.</summary>
+    public const float Length = 50f;
+
+    /// <summary>The number of variants: 0 sheep and an orchard, 1 a barn, 2 a pond, 3 a windmill, 4 a creek, 5 a wheat field.</summary>
+    public const int VariantCount = 6;
+
+    /// <summary>The x of the three lanes' centres.</summary>
+    public static readonly IReadOnlyList<float> Lanes = [-3f, 0f, 3f];
+
+    private static readonly Lazy<(Mesh Ground, Mesh? Water)>[] Baked =
+        [.. Enumerable.Range(0, VariantCount).Select(v => new Lazy<(Mesh, Mesh?)>(() => Bake(v)))];
+
+    /// <summary>
+    /// Bakes every variant's meshes now rather than on first use, so no segment built during a run waits for
+    /// its bake. Safe to call from a loading thread.
+    /// </summary>
+    public static void BakeAll()
+    {
+        foreach (var variant in Baked)
+            _ = variant.Value;
+    }
+
+    /// <summary>
+    /// Builds a fresh segment tree named "MeadowRoad{variant}": children "Road", "Ground" and, when the variant
+    /// has water, "Water". The meshes are baked on first use and shared by every copy. A variant out of range wraps.
+    /// </summary>
+    public static SceneObject Build(World world, int variant)
+    {
+        variant = SegmentParts.Wrap(variant, VariantCount);
+        var (ground, water) = Baked[variant].Value;
+        var root = new SceneObject(world, "MeadowRoad" + variant);
+        SegmentParts.AddRenderer(world, root, "Road", MeadowGround.Road(), TrackMaterials.MeadowRoad);
+        SegmentParts.AddRenderer(world, root, "Ground", ground, TrackMaterials.Plain);
+        if (water != null)
+            SegmentParts.AddRenderer(world, root, "Water", water, TrackMaterials.Water);
+        return root;
+    }
+
+    private static readonly Lazy<(Mesh Ground, Mesh? Water)> StartBaked = new(() => Bake(MeadowLayout.StartClearing));
+
+    /// <summary>Builds the segment the start area stands on: the same road and fences, clear ground for the stable and paddock.</summary>
+    internal static SceneObject BuildStartClearing(World world)
+    {
+        var root = new SceneObject(world, "MeadowRoadStart");
+        SegmentParts.AddRenderer(world, root, "Road", MeadowGround.Road(), TrackMaterials.MeadowRoad);
+        SegmentParts.AddRenderer(world, root, "Ground", StartBaked.Value.Ground, TrackMaterials.Plain);
+        return root;
+    }
+
+    private static (Mesh Ground, Mesh? Water) Bake(int variant)
+    {
+        var layout = new MeadowLayout(variant);
+        var w = new MeshWriter(Length) { Jitter = 0f };
+        MeadowGround.Land(w, layout);
+        w.Jitter = 0.06f;
+        MeadowGround.Fences(w);
+        MeadowScenery.Write(w, layout);
+        return (w.Build("MeadowGround" + variant), MeadowGround.Water(layout));
+    }
+}

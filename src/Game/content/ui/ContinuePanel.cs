@@ -1,0 +1,65 @@
+using Gallop.Engine.Core;
+using Gallop.Engine.Rendering;
+using Gallop.Engine.UI;
+using K = Gallop.Game.Content.Ui.GameUiKit;
+
+namespace Gallop.Game.Content.Ui;
+
+/// <summary>
+/// The continue screen after a crash: a card with the clock (a green ring that the spent time darkens round from twelve
+/// o'clock, a heart in the middle), a coin continue, a free video continue and a close button.
+/// </summary>
+public sealed class ContinuePanel
+{
+    /// <summary>Gets the panel's root ("ContinueScreeParent").</summary>
+    public required SceneObject Root { get; init; }
+
+    /// <summary>Gets the clock's spent part: a radial fill from twelve o'clock, 0 at the start, 1 when the time is up.</summary>
+    public required Sprite ClockFillBar { get; init; }
+
+    /// <summary>Gets the coin continue ("CoinsContinues").</summary>
+    public required Button CoinsContinues { get; init; }
+
+    /// <summary>Gets the coin continue's price.</summary>
+    public required Label CoinsPriceText { get; init; }
+
+    /// <summary>Gets the free video continue ("VideoContinue").</summary>
+    public required Button VideoContinue { get; init; }
+
+    /// <summary>Gets the close button ("CloseContinuePanel").</summary>
+    public required Button CloseContinuePanel { get; init; }
+
+    /// <summary>Builds the panel on a canvas; every button sends its name to <paramref name="onButton"/>.</summary>
+    public static ContinuePanel Build(Widget canvas, Action<string> onButton)
+    {
+        var root = K.Group(canvas, "ContinueScreeParent");
+        K.Backdrop(root);
+        var card = K.Card(K.Safe(root, "ContinueSafe"), "ContinueCard").At(0.5f, 0.5f, 0f, -10f, 380f, 470f);
+        K.Ribbon(card, "CONTINUE?", 280f);
+
+        var clock = Widget.Add<Widget>(card, "Clock").At(0.5f, 1f, 0f, -50f, 196f, 196f);
+        K.Icon(clock, "ClockFace", "disc").Fill().Tint = new ColorRgba(8, 20, 60, 190);
+        K.Icon(clock, "ClockTime", "ring").Fill().Tint = UiPalette.GreenLight;
+        var spent = K.Icon(clock, "ClockFillBar", "ring").Fill();
+        spent.Tint = new ColorRgba(6, 14, 44, 215);
+        spent.FillMethod = FillMethod.Radial360;
+        spent.FillOrigin = FillOrigin.Top;
+        spent.FillClockwise = true;
+        spent.FillAmount = 0f;
+        K.Icon(clock, "ClockHeart", "heart").Fill(52f, 50f, 52f, 54f);
+
+        var coins = K.Button(card, "CoinsContinues", onButton, UiPalette.Gold, 300f, 68f, "50", "coin", 32f).At(0.5f, 0f, 0f, 116f, 300f, 68f);
+        var video = K.Button(card, "VideoContinue", onButton, UiPalette.Green, 300f, 68f, "FREE", "video", 32f).At(0.5f, 0f, 0f, 30f, 300f, 68f);
+        var close = K.Close(card, "CloseContinuePanel", onButton);
+        root.SceneObject.SetActive(false);
+        return new ContinuePanel
+        {
+            Root = root.SceneObject,
+            ClockFillBar = spent,
+            CoinsContinues = coins,
+            CoinsPriceText = coins.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!,
+            VideoContinue = video,
+            CloseContinuePanel = close,
+        };
+    }
+}

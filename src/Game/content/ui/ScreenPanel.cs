@@ -1,0 +1,88 @@
+using System.Numerics;
+using Gallop.Engine.Core;
+using Gallop.Engine.Rendering;
+using Gallop.Engine.UI;
+using K = Gallop.Game.Content.Ui.GameUiKit;
+
+namespace Gallop.Game.Content.Ui;
+
+/// <summary>
+/// A menu screen made of a card with a title ribbon, a close or back button and an empty content area that the
+/// screen's own builder fills: the store and missions over the whole screen, settings as a card over the main menu, and
+/// the horse choice as a low card that leaves the horse in view.
+/// </summary>
+public sealed class ScreenPanel
+{
+    private const float ColumnWidth = 440f;
+
+    /// <summary>Gets the panel's root.</summary>
+    public required SceneObject Root { get; init; }
+
+    /// <summary>Gets the card.</summary>
+    public required Panel Card { get; init; }
+
+    /// <summary>Gets the title.</summary>
+    public required Label Title { get; init; }
+
+    /// <summary>Gets the empty area inside the card where the screen's contents go.</summary>
+    public required Widget Content { get; init; }
+
+    /// <summary>Gets the close or back button.</summary>
+    public required Button CloseButton { get; init; }
+
+    /// <summary>Builds an inactive screen over the whole safe area, less a margin.</summary>
+    public static ScreenPanel Full(Widget canvas, string rootName, string title, string closeName, Action<string> onButton)
+    {
+        var (root, safe) = Roots(canvas, rootName);
+        var card = K.Card(safe, rootName + "Card");
+        Column(card, 16f, 50f);
+        return Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, onButton), 52f);
+    }
+
+    /// <summary>Builds an inactive screen as a card in the middle, over what is behind.</summary>
+    public static ScreenPanel Centered(Widget canvas, string rootName, string title, string closeName, Action<string> onButton)
+    {
+        var (root, safe) = Roots(canvas, rootName);
+        var card = K.Card(safe, rootName + "Card").At(0.5f, 0.5f, 0f, 0f, 420f, 460f);
+        return Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, onButton), 52f);
+    }
+
+    /// <summary>
+    /// Builds an inactive horse choice: the title at the top with a back button, the content card low on the screen,
+    /// and no backdrop, so the horse in the menu scenery stays in full view between them.
+    /// </summary>
+    public static ScreenPanel HorseChoice(Widget canvas, string rootName, string title, string backName, Action<string> onButton)
+    {
+        var root = K.Group(canvas, rootName);
+        var safe = K.Safe(root, rootName + "Safe");
+        var label = K.TitleBar(safe, "HorseTitle", title);
+        var back = K.Round(safe, backName, onButton, "back", UiPalette.Blue, 58f).At(0f, 1f, 14f, -25f, 58f, 58f);
+        back.IconSize = 0.54f;
+        var card = K.Card(safe, rootName + "Card").At(0.5f, 0f, 0f, 14f, ColumnWidth, 236f);
+        return Finish(root, card, label, back, 16f);
+    }
+
+    // Full height but a portrait width, so that what goes inside is laid out once for every window shape.
+    private static void Column(Widget w, float bottom, float top)
+    {
+        w.AnchorMin = new Vector2(0.5f, 0f);
+        w.AnchorMax = new Vector2(0.5f, 1f);
+        w.Pivot = new Vector2(0.5f, 0f);
+        w.Position = new Vector2(0f, bottom);
+        w.Size = new Vector2(ColumnWidth, -(bottom + top));
+    }
+
+    private static (Widget Root, Widget Safe) Roots(Widget canvas, string rootName)
+    {
+        var root = K.Group(canvas, rootName);
+        K.Backdrop(root);
+        return (root, K.Safe(root, rootName + "Safe"));
+    }
+
+    private static ScreenPanel Finish(Widget root, Panel card, Label title, Button close, float top)
+    {
+        var content = K.Inset(card, "Content").Fill(16f, 16f, 16f, top);
+        root.SceneObject.SetActive(false);
+        return new ScreenPanel { Root = root.SceneObject, Card = card, Title = title, Content = content, CloseButton = close };
+    }
+}

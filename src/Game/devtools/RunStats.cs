@@ -1,0 +1,36 @@
+
+namespace Gallop.Game.Devtools;
+
+/// <summary>Counters of the current process that the exit summary and the benchmarks report.</summary>
+public static class RunStats
+{
+    /// <summary>Runs started (the run controller's game-ready step).</summary>
+    public static int Runs;
+
+    /// <summary>Ground segments chained ahead of the runner.</summary>
+    public static int SegmentsCreated;
+
+    /// <summary>Obstacle-group requests made by the obstacle timer.</summary>
+    public static int ObstacleRequests;
+
+    /// <summary>The z of the start line, where the run's distance counts from.</summary>
+    public const float StartLineZ = -46.6f;
+
+    /// <summary>Jumps the runner made (normal, power and jump-pad jumps).</summary>
+    public static int Jumps;
+
+    /// <summary>Power-ups dropped by the power-up timer.</summary>
+    public static int PowerUpsDropped;
+
+    /// <summary>Obstacle groups placed by the obstacle generator.</summary>
+    public static int GroupsPlaced;
+
+    /// <summary>The most obstacle groups alive at once, counted after each placement.</summary>
+    public static int GroupsAliveMax;
+
+    /// <summary>Crashes of the runner, counted by the autoplay bot as the runner's state turning dead.</summary>
+    public static int Crashes;
+
+    /// <summary>Power-ups picked up, counted by the autoplay bot as the pick-ups vanishing at the horse.</summary>
+    public static int PowerUpsPicked;
+}
