@@ -35,6 +35,7 @@ internal sealed class RunFixture
         new SceneObject(World, "CameraTarget2", runnerObject);
         Runner = runnerObject.AddComponent<PlayerController>();
         runnerObject.Transform.Position = new Vector3(0, 1, -46.6f);
+        RunStatsObserver.Attach(World);
         Step(); // everything starts
     }
 

@@ -14,14 +14,21 @@ public static class GameContent
     /// <summary>Registers the game's scenes and template folders.</summary>
     public static void Register(World world)
     {
-        world.Scenes.Register(GameScene.Name, GameScene.Build, RunTestScene.Prepare);
-        world.Scenes.Register(RunTestScene.Name, RunTestScene.Build, RunTestScene.Prepare);
-        world.Scenes.Register(RunTestCityScene.Name, RunTestCityScene.Build, RunTestScene.Prepare);
-        world.Scenes.Register("TrackGallery", TrackGalleryScene.Build);
-        world.Scenes.Register("HorseGallery", HorseGalleryScene.Build);
-        world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
-        world.Scenes.Register(MenuGalleryScene.Name, MenuGalleryScene.Build);
+        world.Scenes.Register(GameScene.Name, Observed(GameScene.Build), RunTestScene.Prepare);
+        world.Scenes.Register(RunTestScene.Name, Observed(RunTestScene.Build), RunTestScene.Prepare);
+        world.Scenes.Register(RunTestCityScene.Name, Observed(RunTestCityScene.Build), RunTestScene.Prepare);
+        world.Scenes.Register("TrackGallery", Observed(TrackGalleryScene.Build));
+        world.Scenes.Register("HorseGallery", Observed(HorseGalleryScene.Build));
+        world.Scenes.Register(UiGalleryScene.Name, Observed(UiGalleryScene.Build));
+        world.Scenes.Register(MenuGalleryScene.Name, Observed(MenuGalleryScene.Build));
     }
+
+    /// <summary>A scene's build followed by its run statistics observer, so the summary's figures hold in every scene.</summary>
+    private static Action<World> Observed(Action<World> build) => world =>
+    {
+        build(world);
+        RunStatsObserver.Attach(world);
+    };
 
     /// <summary>Adds the game's figures to the summary printed at exit.</summary>
     public static void AddSummary(World world, IDictionary<string, object> summary)
@@ -34,6 +41,7 @@ public static class GameContent
         summary["powerUps"] = RunStats.PowerUpsPicked;
         summary["groupsPlaced"] = RunStats.GroupsPlaced;
         summary["groupsAliveMax"] = RunStats.GroupsAliveMax;
+        summary["tutorialsCompleted"] = RunStats.TutorialsCompleted;
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {

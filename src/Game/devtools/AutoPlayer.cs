@@ -10,9 +10,13 @@ namespace Gallop.Game.Devtools;
 /// The autoplay bot: plays the run like a fair player, through the same input a player uses. Each frame of a run it
 /// looks down the three lanes with box queries, and answers what it has had a reaction time to take in with key
 /// presses, thumb drags and taps played by its <see cref="AutoPlayInput"/>, which the engine samples at the start of
-/// the next frame. It also counts crashes and power-ups picked up for the run's summary. Outside a run it lets go
-/// of everything and waits.
+/// the next frame. Outside a run it lets go of everything and
+/// waits.
 /// </summary>
+/// <remarks>
+/// A run without a screen to continue from (the run test scenes) stops at a crash; the bot then continues it, as a
+/// player would press the continue, so that a long unattended run keeps going.
+/// </remarks>
 public sealed class AutoPlayer : Component
 {
     /// <summary>The runner watched and steered; when unset, the runner of the current run.</summary>
@@ -34,14 +38,12 @@ public sealed class AutoPlayer : Component
     private const float ScanLow = LaneScan.RoadTop;
     private const float ScanHigh = 3.2f;
     private const float FlightBand = 2.5f;
-    private const float PickupReach = 1.8f;
 
     private readonly LaneScan scan = new();
     private SightMemory? memory;
     private AutoPlayInput? hand;
     private AutoPlayTactics? tactics;
-    private bool crashed;
-    private bool wasAlive;
+    private PlayerController? followed;
     private bool active;
     private float speed;
     private float lastZ;
@@ -65,6 +67,7 @@ public sealed class AutoPlayer : Component
         }
         memory = new SightMemory(Random);
         tactics = new AutoPlayTactics(hand, Random, scan, memory);
+        Follow(runner);
         if (followRun)
             Log.Info("The autoplay bot plays every run started from the menu.");
         else if (runner == null)
@@ -74,16 +77,17 @@ public sealed class AutoPlayer : Component
     }
 
     /// <inheritdoc />
-    protected override void OnFixedStep() => WatchCrash();
+    protected override void OnDestroy() => Follow(null);
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
         if (followRun && GameController.Static?.player is { } horse && horse != runner?.SceneObject)
             runner = horse.GetComponent<PlayerController>();
+        if (runner != followed)
+            Follow(runner);
         if (runner == null || hand == null || tactics == null || memory == null)
             return;
-        WatchCrash();
         var state = runner.CurrentState;
         var running = state is PlayerStates.PlayerAlive or PlayerStates.powerJump;
         var flying = state == PlayerStates.fly;
@@ -98,27 +102,27 @@ public sealed class AutoPlayer : Component
             Begin(position);
         Measure(position);
         Look(position, controller.TotalProjectileCount, flying);
-        RunStats.PowerUpsPicked += memory.Sweep(Time.Time, position, PickupReach);
+        memory.Sweep(Time.Time);
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
         tactics.Decide(runner, controller.TotalProjectileCount, Time, running, screen);
     }
 
-    private void WatchCrash()
+    private void Follow(PlayerController? next)
     {
-        if (runner == null)
+        if (followed != null)
+            followed.StoppedWithoutScreen -= ContinueAfterStop;
+        followed = next;
+        if (next != null)
+            next.StoppedWithoutScreen += ContinueAfterStop;
+    }
+
+    private void ContinueAfterStop(float delay)
+    {
+        var r = followed;
+        // Several colliders touched in one move each stop the run; it continues once.
+        if (r == null || r.IsCalling(nameof(PlayerController.RespwanPlayer)) || r.IsCalling(nameof(PlayerController.latePlayerAliveOnRespwan)))
             return;
-        var state = runner.CurrentState;
-        var alive = state is PlayerStates.PlayerAlive or PlayerStates.fly or PlayerStates.powerJump;
-        // The runner turns a dead state into idle at its next step, which may come before this one sees it: a
-        // running horse gone idle has crashed too.
-        var down = state == PlayerStates.PlayerDead || (state == PlayerStates.Idle && wasAlive);
-        if (down && !crashed)
-            RunStats.Crashes++;
-        if (down)
-            crashed = true;
-        else if (alive)
-            crashed = false;
-        wasAlive = alive;
+        r.CallLater(nameof(PlayerController.RespwanPlayer), delay);
     }
 
     private void Begin(Vector3 position)

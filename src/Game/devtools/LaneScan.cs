@@ -63,7 +63,7 @@ internal sealed class LaneScan
         var kind = Classify(c, b, road, Limits);
         if (kind == SightKind.Ignore)
             return;
-        var slot = memory.See(c, kind, b.Center, now, frame);
+        var slot = memory.See(c, b.Center, now, frame);
         if (!memory.IsKnown(slot, now))
             return;
         var front = b.Min.Z - (horse.Z + radius);

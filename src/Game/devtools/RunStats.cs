@@ -1,7 +1,10 @@
 
 namespace Gallop.Game.Devtools;
 
-/// <summary>Counters of the current process that the exit summary and the benchmarks report.</summary>
+/// <summary>
+/// Counters of the current process that the exit summary and the benchmarks report. Only the
+/// <see cref="RunStatsObserver"/> of each scene writes them, from the events of the run's components.
+/// </summary>
 public static class RunStats
 {
     /// <summary>Runs started (the run controller's game-ready step).</summary>
@@ -28,9 +31,12 @@ public static class RunStats
     /// <summary>The most obstacle groups alive at once, counted after each placement.</summary>
     public static int GroupsAliveMax;
 
-    /// <summary>Crashes of the runner, counted by the autoplay bot as the runner's state turning dead.</summary>
+    /// <summary>Crashes of the runner: each time it goes down.</summary>
     public static int Crashes;
 
-    /// <summary>Power-ups picked up, counted by the autoplay bot as the pick-ups vanishing at the horse.</summary>
+    /// <summary>Power-ups the runner picked up.</summary>
     public static int PowerUpsPicked;
+
+    /// <summary>Tutorials a player went through to the end.</summary>
+    public static int TutorialsCompleted;
 }

@@ -6,8 +6,8 @@ namespace Gallop.Game.Devtools;
 
 /// <summary>
 /// What the bot remembers of the things it has seen: when each first came into view (it reacts to a thing only a
-/// reaction time later), how fast it moves along the track, whether a ball was thrown at it, and where it was last,
-/// so that a pick-up that vanishes at the horse counts as picked up. Fixed slots: nothing is allocated while playing.
+/// reaction time later), how fast it moves along the track and whether a ball was thrown at it. Fixed slots: nothing
+/// is allocated while playing.
 /// </summary>
 internal sealed class SightMemory
 {
@@ -23,7 +23,6 @@ internal sealed class SightMemory
     private readonly double[] lastSeen = new double[Capacity];
     private readonly float[] velocity = new float[Capacity];
     private readonly int[] frame = new int[Capacity];
-    private readonly SightKind[] kinds = new SightKind[Capacity];
     private readonly Vector3[] lastPosition = new Vector3[Capacity];
     private readonly double[] thrownAt = new double[Capacity];
     private int used;
@@ -41,7 +40,7 @@ internal sealed class SightMemory
     /// Records a sighting of <paramref name="collider"/> (once per frame) and returns its slot, or −1 when memory is full;
     /// a thing seen for the first time is taken in after a reaction time drawn between the two bounds.
     /// </summary>
-    public int See(Collider collider, SightKind kind, Vector3 center, double now, int frameNumber)
+    public int See(Collider collider, Vector3 center, double now, int frameNumber)
     {
         var slot = Find(collider);
         if (slot < 0)
@@ -70,7 +69,6 @@ internal sealed class SightMemory
             lastPosition[slot] = center;
             frame[slot] = frameNumber;
         }
-        kinds[slot] = kind;
         return slot;
     }
 
@@ -90,36 +88,23 @@ internal sealed class SightMemory
             thrownAt[slot] = now;
     }
 
-    /// <summary>
-    /// Forgets things out of view and things gone from the scene, and returns how many of the gone ones were
-    /// power-ups that vanished at the horse (within <paramref name="reach"/> sideways and ±3 units along the track).
-    /// </summary>
-    public int Sweep(double now, Vector3 horse, float reach)
+    /// <summary>Forgets things out of view and things gone from the scene.</summary>
+    public void Sweep(double now)
     {
-        var picked = 0;
         var top = 0;
         for (var i = 0; i < used; i++)
         {
             var c = colliders[i];
             if (c == null)
                 continue;
-            if (now - lastSeen[i] > Forget)
+            if (now - lastSeen[i] > Forget || c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
             {
-                colliders[i] = null;
-                continue;
-            }
-            if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
-            {
-                var p = lastPosition[i];
-                if (kinds[i] == SightKind.PowerUp && MathF.Abs(p.X - horse.X) < reach && MathF.Abs(p.Z - horse.Z) < 3f)
-                    picked++;
                 colliders[i] = null;
                 continue;
             }
             top = i + 1;
         }
         used = top;
-        return picked;
     }
 
     /// <summary>Forgets everything (a new run, or the run paused).</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Game.Content;
-using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 
 namespace Gallop.Game.Run;
@@ -18,6 +17,18 @@ public sealed class GameController : Component
 
     /// <summary>Raised by <see cref="ON_GAME_END"/>; nothing in the game subscribes.</summary>
     public static event EventHandler? ShowADD;
+
+    /// <summary>Raised when a run starts (its game-ready step).</summary>
+    public event Action? RunStarted;
+
+    /// <summary>Raised when a ground segment is chained ahead of the runner.</summary>
+    public event Action? SegmentChained;
+
+    /// <summary>Raised when the obstacle timer asks for an obstacle group.</summary>
+    public event Action? ObstaclesRequested;
+
+    /// <summary>Raised when the power-up timer drops a power-up.</summary>
+    public event Action? PowerUpDropped;
 
     /// <summary>The world whose segments are chained.</summary>
     public Worlds currentWorld;
@@ -160,7 +171,7 @@ public sealed class GameController : Component
     {
         currentScene = GameData.CurrentStartWorld;
         Log.Info("currentScene = " + currentScene);
-        RunStats.Runs++;
+        RunStarted?.Invoke();
         if (GameData.CurrentStartWorld == 0)
         {
             newWay_Index = 5;
@@ -229,7 +240,7 @@ public sealed class GameController : Component
     {
         if (stopObsticalIns)
             return;
-        RunStats.ObstacleRequests++;
+        ObstaclesRequested?.Invoke();
         if (obstacleGen != null)
             obstacleGen.CreateNewObstacle();
         else
@@ -249,7 +260,7 @@ public sealed class GameController : Component
         var dropped = World.Instantiate(template, new Vector3(lanePositions[lane], 2f, lastObjPosition.Z), Quaternion.Identity);
         dropped.Name = "powerUp" + newPowerUp;
         newPowerUp++;
-        RunStats.PowerUpsDropped++;
+        PowerUpDropped?.Invoke();
     }
 
     /// <summary>Adds one ground segment of the current world at the next fixed spacing.</summary>
@@ -281,7 +292,7 @@ public sealed class GameController : Component
         if (destroyer != null)
             destroyer.canBeDestroyed = true;
         newWay_Index++;
-        RunStats.SegmentsCreated++;
+        SegmentChained?.Invoke();
     }
 
     /// <summary>Creates a thrown ball, when time runs and balls are left.</summary>

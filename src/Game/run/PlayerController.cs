@@ -72,6 +72,18 @@ public sealed class PlayerController : Component
     /// <summary>Raised when a flight ends, to clear the flight coins.</summary>
     public static event EventHandler? DestroyUpCoins;
 
+    /// <summary>Raised when the runner takes off, for a normal, power or jump-pad jump.</summary>
+    public event Action? Jumped;
+
+    /// <summary>Raised when the runner goes down: a crash, a fall off the track or one barrel or pot too many.</summary>
+    public event Action? Crashed;
+
+    /// <summary>Raised when the runner picks up a power-up (magnet, multiplier, jump shoes or jet pack).</summary>
+    public event Action? PowerUpTaken;
+
+    /// <summary>Raised when the run stops at a crash with no screen to offer a continue or to end it; the argument is the delay the offer would have had.</summary>
+    public event Action<float>? StoppedWithoutScreen;
+
     /// <summary>Where the runner last broke a barrel.</summary>
     public static Vector3 barrelPosition;
 
@@ -418,6 +430,21 @@ public sealed class PlayerController : Component
     internal RunnerPowerUps PowerUps => powerUps;
 
     internal RunnerCrash Crash => crash;
+
+    internal void RaiseJumped() => Jumped?.Invoke();
+
+    /// <summary>Raises <see cref="Crashed"/> unless the runner is down already: several colliders touched in one move are one crash.</summary>
+    internal void GoDown()
+    {
+        if (CurrentState == PlayerStates.PlayerDead)
+            return;
+        CurrentState = PlayerStates.PlayerDead;
+        Crashed?.Invoke();
+    }
+
+    internal void RaisePowerUpTaken() => PowerUpTaken?.Invoke();
+
+    internal void RaiseStoppedWithoutScreen(float delay) => StoppedWithoutScreen?.Invoke(delay);
 
     internal bool InState(int fullPathHash) =>
         playerAnimator != null && playerAnimator.GetCurrentStateInfo(0).FullPathHash == fullPathHash;

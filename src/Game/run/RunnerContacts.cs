@@ -30,15 +30,27 @@ internal sealed class RunnerContacts
         if (touched.TagContains("Coin"))
             Coin(touched);
         else if (touched.TagContains("Magnet"))
+        {
             powerUps.MagnetOn();
+            runner.RaisePowerUpTaken();
+        }
         else if (touched.TagContains("Multiplier"))
+        {
             powerUps.MultiplierOn();
+            runner.RaisePowerUpTaken();
+        }
         else if (touched.TagContains("Projectile") || touched.Name.Contains("Projectile", StringComparison.Ordinal))
             BallRefill(touched);
         else if (touched.TagContains("JumpMode"))
+        {
             powerUps.JumpShoesOn();
+            runner.RaisePowerUpTaken();
+        }
         else if (touched.TagContains("FlyMode"))
+        {
             powerUps.FlightOn();
+            runner.RaisePowerUpTaken();
+        }
         else if (touched.TagContains("Barrel"))
             Breakable(touched, barrel: true);
         else if (touched.TagContains("Pots"))
@@ -105,7 +117,7 @@ internal sealed class RunnerContacts
         r.barrelPotTouche_Count++;
         if (r.barrelPotTouche_Count == r.hitCount)
         {
-            r.CurrentState = PlayerStates.PlayerDead;
+            r.GoDown();
             // A barrel ends the run with the game still Playing; the HUD's clock then closes the continue screen itself.
             if (!barrel && controller != null)
                 controller.currentGameState = GameState.GameLose;

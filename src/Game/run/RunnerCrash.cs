@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
-using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 using Gallop.Game.Screens;
 using Gallop.Game.Track;
@@ -14,8 +13,9 @@ namespace Gallop.Game.Run;
 /// end screen, or a fall off the track first; and the continue that brings the horse back.
 /// </summary>
 /// <remarks>
-/// Until the HUD exists the continue offer and the end screen are only logged and the run stays stopped. Under
-/// autoplay the run continues by itself instead, so an unattended run keeps going.
+/// Without a HUD (the run test scenes) the continue offer and the end screen are only logged, the run stays stopped
+/// and the runner says so (<see cref="PlayerController.StoppedWithoutScreen"/>): whoever drives such a run decides
+/// whether it continues.
 /// </remarks>
 internal sealed class RunnerCrash
 {
@@ -94,7 +94,7 @@ internal sealed class RunnerCrash
             r.CallLater(nameof(PlayerController.ShowConScreen), ContinueDelay);
         }
         controller?.ONGameEnd();
-        r.CurrentState = PlayerStates.PlayerDead;
+        r.GoDown();
         World.Log.Info("incoming = " + touched.Name);
         // So that a continue does not start inside it.
         if (r.lastHitObj != null && !way && !noRoad)
@@ -152,7 +152,7 @@ internal sealed class RunnerCrash
         EndRun();
     }
 
-    /// <summary>The continue offer, or, while there is no HUD, a logged stop (and under autoplay a continue after <paramref name="delay"/>).</summary>
+    /// <summary>The continue offer, or, while there is no HUD, a logged stop that the offer's <paramref name="delay"/> goes with.</summary>
     public void ContinueOffer(float delay)
     {
         if (Brix_IngameUiControl.Static is { } hud)
@@ -161,10 +161,10 @@ internal sealed class RunnerCrash
             return;
         }
         World.Log.Info("The run stopped at a crash; there is no continue screen.");
-        ContinueByItself(delay);
+        runner.RaiseStoppedWithoutScreen(delay);
     }
 
-    /// <summary>The end screen without a continue offer, or, while there is no HUD, a logged stop (under autoplay a continue).</summary>
+    /// <summary>The end screen without a continue offer, or, while there is no HUD, a logged stop.</summary>
     public void EndRun()
     {
         if (Brix_IngameUiControl.Static is { } hud)
@@ -173,13 +173,19 @@ internal sealed class RunnerCrash
             return;
         }
         World.Log.Info("The run is over; there is no end screen.");
-        ContinueByItself(0f);
+        runner.RaiseStoppedWithoutScreen(0f);
     }
 
     /// <summary>The continue: the track objects tagged "Destroy" are cleared at once and the horse runs again 1 s later.</summary>
     public void Respawn()
     {
         var r = runner;
+        if (fallenModel != null)
+        {
+            // The horse sank below the track; it comes back where it stood.
+            fallenModel.LocalPosition = fallenModelPlace;
+            fallenModel = null;
+        }
         r.destroy_Obsticals_Respwan = [.. World.Objects.FindAllWithTag("Destroy")];
         foreach (var o in r.destroy_Obsticals_Respwan)
             o.Destroy();
@@ -217,20 +223,5 @@ internal sealed class RunnerCrash
         if (InputController.Static != null)
             InputController.Static.isJump = true;
         SoundController.Static?.playSoundFromName("jumpTrigger");
-    }
-
-    private void ContinueByItself(float delay)
-    {
-        var r = runner;
-        // Several colliders touched in one move each schedule the offer; the run continues once.
-        if (!AutoPlay.Enabled || r.IsCalling(nameof(PlayerController.RespwanPlayer)) || r.IsCalling(nameof(PlayerController.latePlayerAliveOnRespwan)))
-            return;
-        if (fallenModel != null)
-        {
-            // The horse sank below the track; it comes back where it stood.
-            fallenModel.LocalPosition = fallenModelPlace;
-            fallenModel = null;
-        }
-        r.CallLater(nameof(PlayerController.RespwanPlayer), delay);
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Gallop.Engine.Core;
-using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 
 namespace Gallop.Game.Run;
@@ -178,7 +177,7 @@ internal sealed class RunnerMotion
         var input = InputController.Static;
         if (!PlayerController.doubleJump && input is not { isJump: true })
             return;
-        RunStats.Jumps++;
+        r.RaiseJumped();
         if (PlayerController.powerJump)
         {
             r.playerAnimator?.SetTrigger("JumpPower");

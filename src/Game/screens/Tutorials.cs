@@ -60,6 +60,9 @@ public sealed class Tutorials : Component
     /// <summary>The run controller; found in the scene when not set.</summary>
     public GameController? GCScript;
 
+    /// <summary>Raised when a player has gone through every step (not when a later run skips the tutorial).</summary>
+    public event Action? Completed;
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
@@ -130,6 +133,7 @@ public sealed class Tutorials : Component
             SetInfo("");
             doubleTap = false;
             ActivateCountDown();
+            Completed?.Invoke();
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Game.Content;
-using Gallop.Game.Devtools;
 using Gallop.Game.Run;
 
 namespace Gallop.Game.Track;
@@ -22,6 +21,9 @@ public sealed class ObstacleGenerator : Component
 
     /// <summary>The name of the child marker whose local z is a group's length.</summary>
     public const string EndMarker = "End";
+
+    /// <summary>Raised after a group is placed and the oldest beyond <see cref="MaxGroups"/> trimmed.</summary>
+    public event Action? GroupPlaced;
 
     /// <summary>The scene's generator; set when the component starts.</summary>
     public static ObstacleGenerator? Static;
@@ -116,8 +118,7 @@ public sealed class ObstacleGenerator : Component
             AllObjects[0].Destroy();
             AllObjects.RemoveAt(0);
         }
-        RunStats.GroupsPlaced++;
-        RunStats.GroupsAliveMax = Math.Max(RunStats.GroupsAliveMax, AllObjects.Count(o => !o.IsDestroyed));
+        GroupPlaced?.Invoke();
     }
 
     /// <summary>Restarts placement <see cref="SecondStartDistance"/> ahead of the runner, after a flight or a continue.</summary>

@@ -122,32 +122,6 @@ public sealed class AutoPlayerTests
         Assert.Equal(lane, b.Lane);
     }
 
-    [Fact]
-    public void Counts_a_pick_up_that_vanishes_at_the_horse_and_each_crash_once()
-    {
-        var b = new BotFixture();
-        var near = b.Box(1, 20f, 1f, 2f, "Multiplier", width: 0.6f, depth: 0.6f, trigger: true);
-        var far = b.Box(1, 36f, 1f, 2f, "JumpMode", width: 0.6f, depth: 0.6f, trigger: true);
-        b.Step(60, () =>
-        {
-            // Taken by the horse, as its contacts would; the other one is cleared far ahead.
-            if (!near.IsDestroyed && b.Position.Z > 19f)
-                near.Destroy();
-            if (!far.IsDestroyed && b.Position.Z > 15f)
-                far.Destroy();
-        });
-        Assert.Equal(1, RunStats.PowerUpsPicked);
-
-        b.Runner.CurrentState = PlayerStates.PlayerDead;
-        b.Step(10); // dead, then idle
-        Assert.Equal(1, RunStats.Crashes);
-        b.Runner.CurrentState = PlayerStates.PlayerAlive;
-        b.Step(2);
-        b.Runner.CurrentState = PlayerStates.PlayerDead;
-        b.Step(2);
-        Assert.Equal(2, RunStats.Crashes);
-    }
-
     [Theory]
     [InlineData(GameState.Ready, PlayerStates.PlayerAlive)]
     [InlineData(GameState.Pause, PlayerStates.PlayerAlive)]

@@ -246,18 +246,21 @@ public sealed class RunnerCrashTests
     }
 
     [Fact]
-    public void Without_a_hud_a_crash_stops_the_run_and_under_autoplay_the_run_continues_by_itself()
+    public void Without_a_hud_a_crash_stops_the_run_and_says_so_and_the_bot_continues_it_once()
     {
         using (var f = new ContactFixture(hud: false))
         {
+            var stops = new List<float>();
+            f.Runner.StoppedWithoutScreen += stops.Add;
             f.Solid("Obstacle");
             f.Seconds(5);
             Assert.Equal(PlayerStates.Idle, f.Runner.CurrentState);
             Assert.Contains(f.R.Log.Recent, l => l.Contains("no continue screen", StringComparison.Ordinal));
+            Assert.Equal([0f], stops);
         }
         using (var f = new ContactFixture(hud: false))
         {
-            AutoPlay.Enabled = true;
+            Continuer(f);
             var group = new SceneObject(f.World, "Group") { Tag = "Destroy" };
             f.Solid("Obstacle", name: "Left", parent: group).Transform.Position += new Vector3(-0.6f, 0, 0);
             f.Solid("Obstacle", name: "Right", parent: group).Transform.Position += new Vector3(0.6f, 0, 0);
@@ -275,10 +278,10 @@ public sealed class RunnerCrashTests
     }
 
     [Fact]
-    public void A_fall_off_under_autoplay_brings_the_horse_back_onto_the_road()
+    public void A_continue_after_a_fall_off_brings_the_horse_back_onto_the_road()
     {
         using var f = new ContactFixture(hud: false);
-        AutoPlay.Enabled = true;
+        Continuer(f);
         f.Step(10);
         var model = f.Runner.playerAnimator!.Transform;
         var rest = model.LocalPosition;
@@ -289,5 +292,14 @@ public sealed class RunnerCrashTests
         f.Seconds(2.5);
         Assert.Equal(rest, model.LocalPosition);
         Assert.Equal(PlayerStates.PlayerAlive, f.Runner.CurrentState);
+    }
+
+    /// <summary>The autoplay bot, too slow to react to anything, so it only continues the stopped run.</summary>
+    private static void Continuer(ContactFixture f)
+    {
+        var bot = new SceneObject(f.World, "AutoPlayer").AddComponent<AutoPlayer>();
+        bot.runner = f.Runner;
+        bot.reactionMin = bot.reactionMax = 1000f;
+        f.Step();
     }
 }

@@ -3,6 +3,7 @@ using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Physics;
 using Gallop.Engine.Storage;
+using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 using Gallop.Game.Run;
 
@@ -39,6 +40,7 @@ internal sealed class RunnerFixture
         Runner.controller = Capsule;
         Input = new SceneObject(World, "Input").AddComponent<InputController>();
         Input.playerScript = Runner;
+        RunStatsObserver.Attach(World);
         World.Tick(RunFixture.Frame);
         Controller.currentGameState = GameState.Playing;
         Runner.CurrentState = PlayerStates.PlayerAlive;

@@ -29,6 +29,7 @@ internal sealed class TrackFixture : IDisposable
         Generator.SecondStartDistance = 15f;
         Container = new SceneObject(World, "ObjectContainer").AddComponent<ObjectContainer>();
         Container.AllObjects = [.. CatalogueNames.Select(Plain)];
+        RunStatsObserver.Attach(World);
     }
 
     public Log Log { get; } = Log.Memory();

@@ -1,0 +1,50 @@
+using Gallop.Engine.Core;
+using Gallop.Game.Run;
+using Gallop.Game.Screens;
+using Gallop.Game.Track;
+
+namespace Gallop.Game.Devtools;
+
+/// <summary>
+/// Counts a scene's share of the <see cref="RunStats"/> by listening to the events of its run controller, obstacle
+/// generator, runners and tutorial, so the rules themselves count nothing. Added to every scene right after it is
+/// built (<see cref="Attach"/>), when everything it listens to exists and nothing has started yet.
+/// </summary>
+public sealed class RunStatsObserver : Component
+{
+    /// <summary>Adds an observer to the scene being built.</summary>
+    public static RunStatsObserver Attach(World world) => new SceneObject(world, nameof(RunStatsObserver)).AddComponent<RunStatsObserver>();
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        // The observed components live and die with this scene, as the observer does: nothing to detach.
+        foreach (var controller in World.Objects.FindComponents<GameController>(includeInactive: true))
+        {
+            controller.RunStarted += static () => RunStats.Runs++;
+            controller.SegmentChained += static () => RunStats.SegmentsCreated++;
+            controller.ObstaclesRequested += static () => RunStats.ObstacleRequests++;
+            controller.PowerUpDropped += static () => RunStats.PowerUpsDropped++;
+        }
+        foreach (var generator in World.Objects.FindComponents<ObstacleGenerator>(includeInactive: true))
+            generator.GroupPlaced += () => Placed(generator);
+        foreach (var runner in World.Objects.FindComponents<PlayerController>(includeInactive: true))
+        {
+            runner.Jumped += static () => RunStats.Jumps++;
+            runner.Crashed += static () => RunStats.Crashes++;
+            runner.PowerUpTaken += static () => RunStats.PowerUpsPicked++;
+        }
+        foreach (var tutorial in World.Objects.FindComponents<Tutorials>(includeInactive: true))
+            tutorial.Completed += static () => RunStats.TutorialsCompleted++;
+    }
+
+    private static void Placed(ObstacleGenerator generator)
+    {
+        RunStats.GroupsPlaced++;
+        var alive = 0;
+        foreach (var group in generator.AllObjects)
+            if (!group.IsDestroyed)
+                alive++;
+        RunStats.GroupsAliveMax = Math.Max(RunStats.GroupsAliveMax, alive);
+    }
+}
