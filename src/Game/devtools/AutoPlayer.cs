@@ -3,6 +3,7 @@ using Gallop.Engine.Core;
 using Gallop.Game.Content.Horses;
 using Gallop.Game.Content;
 using Gallop.Game.Run;
+using Gallop.Game.Screens;
 
 namespace Gallop.Game.Devtools;
 
@@ -10,8 +11,8 @@ namespace Gallop.Game.Devtools;
 /// The autoplay bot: plays the run like a fair player, through the same input a player uses. Each frame of a run it
 /// looks down the three lanes with box queries, and answers what it has had a reaction time to take in with key
 /// presses, thumb drags and taps played by its <see cref="AutoPlayInput"/>, which the engine samples at the start of
-/// the next frame. Outside a run it lets go of everything and
-/// waits.
+/// the next frame. While the tutorial shows, it first makes the swipe or the tap each prompt asks for. Outside a run
+/// it lets go of everything and waits.
 /// </summary>
 /// <remarks>
 /// A run without a screen to continue from (the run test scenes) stops at a crash; the bot then continues it, as a
@@ -38,12 +39,18 @@ public sealed class AutoPlayer : Component
     private const float ScanLow = LaneScan.RoadTop;
     private const float ScanHigh = 3.2f;
     private const float FlightBand = 2.5f;
+    private const int PromptDragFrames = 4;
+
+    // Real players read the prompt before they swipe.
+    private const float PromptReadTime = 0.6f;
 
     private readonly LaneScan scan = new();
     private SightMemory? memory;
     private AutoPlayInput? hand;
     private AutoPlayTactics? tactics;
+    private Tutorials? tutorial;
     private PlayerController? followed;
+    private double promptDue = double.NegativeInfinity;
     private bool active;
     private float speed;
     private float lastZ;
@@ -67,6 +74,8 @@ public sealed class AutoPlayer : Component
         }
         memory = new SightMemory(Random);
         tactics = new AutoPlayTactics(hand, Random, scan, memory);
+        var tutorials = World.Objects.FindComponents<Tutorials>(includeInactive: true);
+        tutorial = tutorials.Count > 0 ? tutorials[0] : null;
         Follow(runner);
         if (followRun)
             Log.Info("The autoplay bot plays every run started from the menu.");
@@ -104,7 +113,34 @@ public sealed class AutoPlayer : Component
         Look(position, controller.TotalProjectileCount, flying);
         memory.Sweep(Time.Time);
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        if (running && FollowPrompt(screen))
+            return;
         tactics.Decide(runner, controller.TotalProjectileCount, Time, running, screen);
+    }
+
+    /// <summary>Makes the gesture the tutorial's current step asks for, once it has been read; false when no tutorial shows.</summary>
+    private bool FollowPrompt(Vector2 screen)
+    {
+        if (tutorial is not { IsActiveAndEnabled: true, showTuto: true } t || hand == null)
+        {
+            promptDue = double.NegativeInfinity;
+            return false;
+        }
+        // A prompt just shown (or just answered) is given the time a player takes to read it.
+        if (double.IsNegativeInfinity(promptDue))
+            promptDue = Time.Time + PromptReadTime;
+        if (!hand.IsIdle || Time.Time < promptDue)
+            return true;
+        var from = new Vector2(screen.X * 0.5f, screen.Y * 0.6f);
+        var length = screen.X / 5f;
+        Vector2? swipe = t.swipeLeft ? new Vector2(-1, 0) : t.swipeRight ? new Vector2(1, 0)
+            : t.swipeUp ? new Vector2(0, -1) : t.swipeDown ? new Vector2(0, 1) : null;
+        if (swipe is { } direction)
+            hand.Drag(from, from + direction * length, PromptDragFrames);
+        else if (t.doubleTap)
+            hand.Tap(from);
+        promptDue = Time.Time + PromptReadTime;
+        return true;
     }
 
     private void Follow(PlayerController? next)

@@ -32,6 +32,7 @@ public sealed class GameLoopTests : IDisposable
 
     public void Dispose()
     {
+        AutoPlay.Enabled = false;
         MenuFixture.ResetStatics();
         RunFixture.ResetStatics();
         if (Directory.Exists(folder))
@@ -131,6 +132,29 @@ public sealed class GameLoopTests : IDisposable
         var before = RunStats.ObstacleRequests;
         Step(30 * 6);
         Assert.InRange(RunStats.ObstacleRequests - before, 3, 6);
+    }
+
+    [Fact]
+    public void On_a_fresh_save_the_bot_swipes_and_throws_through_the_tutorial_and_the_obstacles_come()
+    {
+        AutoPlay.Enabled = true;
+        RunStats.TutorialsCompleted = 0;
+        RunStats.GroupsPlaced = 0;
+        Open(new MemoryPrefs());
+        var tutorial = world.Objects.FindComponents<Tutorials>(includeInactive: true).Single();
+        var steps = new List<string>();
+        for (var i = 0; i < 30 * 60 && RunStats.GroupsPlaced == 0; i++)
+        {
+            Step(1);
+            var step = tutorial.swipeLeft ? "left" : tutorial.swipeRight ? "right" : tutorial.swipeUp ? "up"
+                : tutorial.swipeDown ? "down" : tutorial.doubleTap ? "throw" : null;
+            if (step != null && (steps.Count == 0 || steps[^1] != step))
+                steps.Add(step);
+        }
+        Assert.Equal(["left", "right", "up", "down", "throw"], steps);
+        Assert.Equal(1, RunStats.TutorialsCompleted);
+        Assert.True(RunStats.GroupsPlaced > 0, "no obstacle group came after the tutorial");
+        Assert.Equal(0, log.ErrorCount);
     }
 
     private void Open(IPrefs prefs)
