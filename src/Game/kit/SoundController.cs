@@ -40,14 +40,21 @@ public sealed class SoundController : Component
     /// <summary>The music tracks <see cref="ChangeBackgroundMusic"/> picks from.</summary>
     public AudioClip[] backgrounds = [];
 
-    /// <summary>Plays the named effect when effects are on; an unknown name or a missing clip plays nothing.</summary>
+    // Names already reported, so a sound played every frame is told once.
+    private readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
+
+    /// <summary>Plays the named effect when effects are on; an unknown name or a missing clip plays nothing and is logged once a name.</summary>
     public void playSoundFromName(string clipName)
     {
         if (!GameData.Sound_state)
             return;
         var k = Array.IndexOf(ClipsName, clipName);
         if (k < 0 || k >= Clips.Length || Clips[k] is not { } clip)
+        {
+            if (unplayable.Add(clipName))
+                Log.Warning(k < 0 ? $"There is no sound named \"{clipName}\"; it plays nothing." : $"The sound \"{clipName}\" has no clip; it plays nothing.");
             return;
+        }
         swithAudioSources(clip);
     }
 

@@ -103,16 +103,20 @@ public sealed class SoundControllerTests : IDisposable
     [InlineData("click")] // names are case-sensitive
     [InlineData("")]
     [InlineData("Pot")] // its clip is missing
-    public void An_unknown_name_or_a_missing_clip_plays_nothing_and_says_nothing(string name)
+    public void An_unknown_name_or_a_missing_clip_plays_nothing_and_is_told_once(string name)
     {
         var service = Build();
         service.Clips[Array.IndexOf(service.ClipsName, "Pot")] = null;
         var voices = world!.Audio.VoiceCount;
 
         service.playSoundFromName(name);
+        service.playSoundFromName(name);
+        service.playSoundFromName("Bark2");
 
         Assert.Equal(voices, world.Audio.VoiceCount);
-        Assert.Empty(log.Recent);
+        Assert.Equal(2, log.Recent.Count(l => l.StartsWith("WARN", StringComparison.Ordinal)));
+        Assert.Contains(log.Recent, l => l.Contains($"\"{name}\"", StringComparison.Ordinal));
+        Assert.Equal(0, log.ErrorCount);
     }
 
     [Theory]
