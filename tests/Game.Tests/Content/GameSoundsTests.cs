@@ -1,6 +1,7 @@
 using Gallop.Engine.Audio;
 using Gallop.Game.Content.Sound;
 using Gallop.Game.Content;
+using Gallop.Game.Kit;
 
 namespace Gallop.Game.Tests.Content;
 
@@ -9,6 +10,21 @@ public sealed class GameSoundsTests
     private static readonly HashSet<string> Loops = [GameSounds.JetPack, GameSounds.CoinsCount, GameSounds.MenuMusic, GameSounds.RunMusic];
 
     public static TheoryData<string> Names() => [.. GameSounds.All];
+
+    [Fact]
+    public void Every_effect_the_game_plays_by_name_is_in_the_sound_table()
+    {
+        var calls = PlayedSoundNames.Calls(typeof(SoundController).Assembly, nameof(SoundController.playSoundFromName));
+
+        // The reading finds the calls it must: the run's end sound, the menu click.
+        Assert.Contains(("GameController.ONGameEnd", "GameOver"), calls);
+        Assert.Contains(calls, c => c.Name == "Click");
+        Assert.All(calls, c =>
+        {
+            Assert.True(c.Name != null, $"{c.Caller} plays a sound whose name is not a constant text.");
+            Assert.True(GameSounds.EffectNames.Contains(c.Name), $"{c.Caller} plays \"{c.Name}\", which is not in the sound table.");
+        });
+    }
 
     [Theory]
     [MemberData(nameof(Names))]
