@@ -1,8 +1,8 @@
 namespace Gallop.Game.Devtools;
 
 /// <summary>
-/// Whether the run is driven by the autoplay bot. While it is set, a crash continues the run by itself
-/// so that a long unattended run keeps going.
+/// Whether the run is driven by the autoplay bot: the scenes that can be played add the bot when it is set. The
+/// rules never read it.
 /// </summary>
 public static class AutoPlay
 {
