@@ -7,6 +7,7 @@ using Gallop.Engine.Physics;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.Storage;
+using Gallop.Engine.UI;
 
 namespace Gallop.Engine.Core;
 
@@ -95,6 +96,9 @@ public sealed class World
 
     /// <summary>Gets the template folders.</summary>
     public ResourceFolders Resources { get; } = new();
+
+    /// <summary>Gets the vector sprites the UI draws by name; empty until the game registers its own.</summary>
+    public SpriteLibrary Sprites { get; } = new();
 
     /// <summary>Gets the number of callback failures caught and logged so far.</summary>
     public int Failures { get; private set; }
