@@ -21,7 +21,7 @@ public sealed class World
     /// <summary>The most fixed steps one frame may run; a longer stall lets game time slip instead of snowballing.</summary>
     public const int MaxFixedStepsPerFrame = 16;
 
-    /// <summary>Creates a world with its services; a platform service left out gets its headless stand-in.</summary>
+    /// <summary>Creates a world with its services; a platform service left out gets its headless stand-in (the application's with no identity).</summary>
     public World(Log log, IPrefs prefs, int seed = 0, IScreen? screen = null, IApplication? application = null,
         INotificationScheduler? notifications = null, IShareSheet? shareSheet = null, ICrossPromotion? crossPromotion = null)
     {
@@ -29,7 +29,7 @@ public sealed class World
         Prefs = prefs;
         Random = new RandomSource(seed);
         Screen = screen ?? new HeadlessScreen();
-        Application = application ?? new HeadlessApplication(Path.GetTempPath());
+        Application = application ?? new HeadlessApplication(Path.GetTempPath(), new AppIdentity("", ""));
         Notifications = notifications ?? new HeadlessNotifications();
         ShareSheet = shareSheet ?? new HeadlessShareSheet();
         CrossPromotion = crossPromotion ?? new HeadlessCrossPromotion();

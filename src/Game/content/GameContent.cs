@@ -1,4 +1,5 @@
 using Gallop.Engine.Core;
+using Gallop.Engine.Platform;
 using Gallop.Game.Content.Galleries;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Content.Ui.Icons;
@@ -9,6 +10,9 @@ namespace Gallop.Game.Content;
 /// <summary>Everything the game puts into a world: its scenes, template folders and sprites, and what it adds to the exit summary.</summary>
 public static class GameContent
 {
+    /// <summary>The game's application identifier and product name, which every platform's application service reports.</summary>
+    public static readonly AppIdentity Identity = new("com.gallop.horserun", "Gallop");
+
     /// <summary>The scene opened when none is named on the command line.</summary>
     public const string DefaultScene = GameScene.Name;
 
