@@ -179,6 +179,7 @@ public static class UiGalleryScene
         volume.Alignment = HorizontalAlignment.Left;
         var slider = Widget.Add<Slider>(panel, "VolumeSlider");
         slider.Place(0f, 0f, 130f, 40f, 316f, 30f);
+        slider.TrackColor = new ColorRgba(10, 26, 70, 110);
         slider.FillColor = UiPalette.Gold;
         slider.Value = 0.65f;
         slider.ValueChanged = v => volume.Text = $"Volume {MathF.Round(v * 100f)}%";
