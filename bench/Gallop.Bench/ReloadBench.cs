@@ -41,7 +41,7 @@ internal static class ReloadBench
         try
         {
             SetTargetFPS(0);
-            var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(data));
+            var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(data, GameContent.Identity));
             GameContent.Register(world);
             world.Scenes.Load(GameScene.Name);
             var renderer = new Renderer(world, log);

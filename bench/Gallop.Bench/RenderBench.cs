@@ -37,7 +37,7 @@ internal static class RenderBench
 
         try
         {
-            var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath()));
+            var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath(), GameContent.Identity));
             GameContent.Register(world);
             world.Scenes.Load(RunTestScene.Name);
 

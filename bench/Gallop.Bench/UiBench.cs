@@ -43,7 +43,8 @@ internal static partial class UiBench
         try
         {
             SetTargetFPS(0);
-            var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath()));
+            var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath(), GameContent.Identity));
+            GameContent.Register(world);
             // The game's own HUD, every power-up bar on and the power-up banner showing; the menus stay off.
             var game = GameUi.Build(world, static _ => { });
             game.MainMenu.Root.SetActive(false);

@@ -5,15 +5,15 @@ using Gallop.Engine.Platform;
 namespace Gallop.Desktop;
 
 /// <summary>The desktop application: identity, data folder, frame rate, quitting, and opening web and store links.</summary>
-public sealed class DesktopApplication(string dataPath, Log log) : IApplication
+public sealed class DesktopApplication(string dataPath, AppIdentity identity, Log log) : IApplication
 {
     private static readonly string[] AllowedSchemes = ["http", "https", "market"];
 
     /// <inheritdoc />
-    public string Identifier => "com.gallop.horserun";
+    public string Identifier => identity.Identifier;
 
     /// <inheritdoc />
-    public string ProductName => "Gallop";
+    public string ProductName => identity.ProductName;
 
     /// <inheritdoc />
     public string DataPath { get; } = dataPath;

@@ -88,7 +88,7 @@ public static class GameHost
         IInputBackend? bot = options.AutoPlay ? new AutoPlayInput() : null;
 
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
-        var application = new DesktopApplication(dataDir, log);
+        var application = new DesktopApplication(dataDir, GameContent.Identity, log);
         IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
         var world = new World(log, prefs, options.Seed, screen, application,
             new DesktopNotifications(dataDir, log), new DesktopShareSheet(log));

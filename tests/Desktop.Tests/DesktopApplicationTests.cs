@@ -1,4 +1,5 @@
 using Gallop.Engine.Diagnostics;
+using Gallop.Game.Content;
 
 namespace Gallop.Desktop.Tests;
 
@@ -50,7 +51,7 @@ public class DesktopApplicationTests
     public void A_refused_url_is_logged_and_nothing_is_started(string url, string scheme)
     {
         using var log = Log.Memory();
-        var app = new DesktopApplication("/tmp", log);
+        var app = new DesktopApplication("/tmp", GameContent.Identity, log);
 
         Assert.False(app.OpenUrl(url));
         var line = Assert.Single(log.Recent);

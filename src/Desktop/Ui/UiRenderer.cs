@@ -223,7 +223,7 @@ public sealed class UiRenderer
     {
         if (name.Length == 0 || fill <= 0f || tint.A == 0)
             return;
-        var sprite = SpriteLibrary.Default.Find(name);
+        var sprite = world.Sprites.Find(name);
         if (sprite == null)
         {
             if (missing.Add(name))

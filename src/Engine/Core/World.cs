@@ -7,6 +7,7 @@ using Gallop.Engine.Physics;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.Storage;
+using Gallop.Engine.UI;
 
 namespace Gallop.Engine.Core;
 
@@ -20,7 +21,7 @@ public sealed class World
     /// <summary>The most fixed steps one frame may run; a longer stall lets game time slip instead of snowballing.</summary>
     public const int MaxFixedStepsPerFrame = 16;
 
-    /// <summary>Creates a world with its services; a platform service left out gets its headless stand-in.</summary>
+    /// <summary>Creates a world with its services; a platform service left out gets its headless stand-in (the application's with no identity).</summary>
     public World(Log log, IPrefs prefs, int seed = 0, IScreen? screen = null, IApplication? application = null,
         INotificationScheduler? notifications = null, IShareSheet? shareSheet = null, ICrossPromotion? crossPromotion = null)
     {
@@ -28,7 +29,7 @@ public sealed class World
         Prefs = prefs;
         Random = new RandomSource(seed);
         Screen = screen ?? new HeadlessScreen();
-        Application = application ?? new HeadlessApplication(Path.GetTempPath());
+        Application = application ?? new HeadlessApplication(Path.GetTempPath(), new AppIdentity("", ""));
         Notifications = notifications ?? new HeadlessNotifications();
         ShareSheet = shareSheet ?? new HeadlessShareSheet();
         CrossPromotion = crossPromotion ?? new HeadlessCrossPromotion();
@@ -95,6 +96,9 @@ public sealed class World
 
     /// <summary>Gets the template folders.</summary>
     public ResourceFolders Resources { get; } = new();
+
+    /// <summary>Gets the vector sprites the UI draws by name; empty until the game registers its own.</summary>
+    public SpriteLibrary Sprites { get; } = new();
 
     /// <summary>Gets the number of callback failures caught and logged so far.</summary>
     public int Failures { get; private set; }

@@ -1,15 +1,15 @@
 namespace Gallop.Engine.Platform;
 
 /// <summary>An application with no window: URLs are recorded instead of opened.</summary>
-public sealed class HeadlessApplication(string dataPath) : IApplication
+public sealed class HeadlessApplication(string dataPath, AppIdentity identity) : IApplication
 {
     private readonly List<string> openedUrls = [];
 
     /// <inheritdoc />
-    public string Identifier => "com.gallop.horserun";
+    public string Identifier => identity.Identifier;
 
     /// <inheritdoc />
-    public string ProductName => "Gallop";
+    public string ProductName => identity.ProductName;
 
     /// <inheritdoc />
     public string DataPath { get; } = dataPath;

@@ -28,8 +28,8 @@ public sealed class Button : Widget
     /// <summary>Gets or sets where the icon's centre sits, as a fraction of the button (0.5, 0.5 is the middle).</summary>
     public Vector2 IconPosition { get; set; } = new(0.5f, 0.5f);
 
-    /// <summary>Gets or sets the background colour at rest; a transparent colour draws no background.</summary>
-    public ColorRgba Color { get; set; } = UiPalette.Blue;
+    /// <summary>Gets or sets the background colour at rest (a neutral grey until the game styles it); a transparent colour draws no background.</summary>
+    public ColorRgba Color { get; set; } = new(96, 96, 96);
 
     /// <summary>Gets or sets the background while hovered, or null for a lighter <see cref="Color"/>.</summary>
     public ColorRgba? HoverColor { get; set; }

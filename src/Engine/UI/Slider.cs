@@ -25,10 +25,10 @@ public sealed class Slider : Widget
     public Action<float>? ValueChanged { get; set; }
 
     /// <summary>Gets or sets the colour of the track's empty part.</summary>
-    public ColorRgba TrackColor { get; set; } = new(10, 26, 70, 110);
+    public ColorRgba TrackColor { get; set; } = new(0, 0, 0, 110);
 
-    /// <summary>Gets or sets the colour of the track's filled part.</summary>
-    public ColorRgba FillColor { get; set; } = UiPalette.Gold;
+    /// <summary>Gets or sets the colour of the track's filled part (a light grey until the game styles it).</summary>
+    public ColorRgba FillColor { get; set; } = new(200, 200, 200);
 
     /// <summary>Gets or sets the handle's colour.</summary>
     public ColorRgba HandleColor { get; set; } = ColorRgba.White;

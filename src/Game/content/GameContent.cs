@@ -1,19 +1,25 @@
 using Gallop.Engine.Core;
+using Gallop.Engine.Platform;
 using Gallop.Game.Content.Galleries;
 using Gallop.Game.Content.Levels;
+using Gallop.Game.Content.Ui.Icons;
 using Gallop.Game.Devtools;
 
 namespace Gallop.Game.Content;
 
-/// <summary>Everything the game puts into a world: its scenes and template folders, and what it adds to the exit summary.</summary>
+/// <summary>Everything the game puts into a world: its scenes, template folders and sprites, and what it adds to the exit summary.</summary>
 public static class GameContent
 {
+    /// <summary>The game's application identifier and product name, which every platform's application service reports.</summary>
+    public static readonly AppIdentity Identity = new("com.gallop.horserun", "Gallop");
+
     /// <summary>The scene opened when none is named on the command line.</summary>
     public const string DefaultScene = GameScene.Name;
 
-    /// <summary>Registers the game's scenes and template folders.</summary>
+    /// <summary>Registers the game's scenes, template folders and sprites.</summary>
     public static void Register(World world)
     {
+        GameIcons.Register(world.Sprites);
         world.Scenes.Register(GameScene.Name, Observed(GameScene.Build), RunTestScene.Prepare);
         world.Scenes.Register(RunTestScene.Name, Observed(RunTestScene.Build), RunTestScene.Prepare);
         world.Scenes.Register(RunTestCityScene.Name, Observed(RunTestCityScene.Build), RunTestScene.Prepare);

@@ -1,5 +1,6 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
+using Gallop.Game.Content;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
 using Gallop.Game.Kit;
@@ -21,7 +22,7 @@ public sealed class MainMenuAndDisplayTests
     public void The_older_main_menu_answers_its_own_buttons(string button, string shownAfter, string url, MenuScreens screen)
     {
         MenuFixture.ResetStatics();
-        var application = new HeadlessApplication(Path.GetTempPath());
+        var application = new HeadlessApplication(Path.GetTempPath(), GameContent.Identity);
         var world = new World(Log.Memory(), new MemoryPrefs(), 0, null, application);
         var panels = new[] { "MainMenuParent", "ExitParent", "StoreMenuParent", "missionsParent" }
             .Select(n => new SceneObject(world, n)).ToList();

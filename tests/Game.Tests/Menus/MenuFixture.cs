@@ -5,6 +5,7 @@ using Gallop.Engine.Input;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
 using Gallop.Game.Ads;
+using Gallop.Game.Content;
 using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
@@ -55,7 +56,7 @@ internal sealed class MenuFixture : IInputBackend
 
     public HeadlessScreen Screen { get; } = new();
 
-    public HeadlessApplication Application { get; } = new(Path.GetTempPath());
+    public HeadlessApplication Application { get; } = new(Path.GetTempPath(), GameContent.Identity);
 
     public HeadlessNotifications Notifications { get; } = new();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Content.Ui;
 
 namespace Gallop.Game.Content.Galleries;
 
@@ -75,6 +76,7 @@ public sealed class UiGalleryHud
 
         var pause = Widget.Add<Button>(strip, "Pause");
         pause.Place(1f, 0.5f, 0f, 0f, 52f, 52f);
+        pause.Color = UiPalette.Blue;
         pause.NormalSprite = "pause";
         pause.IconSize = 0.5f;
         pause.CornerRadius = 26f;

@@ -3,6 +3,7 @@ using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
 using Gallop.Game.Content.Meadow;
+using Gallop.Game.Content.Ui;
 
 namespace Gallop.Game.Content.Galleries;
 
@@ -47,7 +48,7 @@ public static class UiGalleryScene
 
     private static Panel SpriteGrid(UiCanvas canvas)
     {
-        var names = SpriteLibrary.Default.Names;
+        var names = canvas.World.Sprites.Names;
         var rows = (names.Count + Columns - 1) / Columns;
         var grid = Widget.Add<Panel>(canvas, "SpriteGrid");
         grid.Size = new Vector2(464f, rows * CellHeight + 44f);
@@ -143,6 +144,7 @@ public static class UiGalleryScene
 
         var home = Widget.Add<Button>(panel, "Home");
         home.Place(1f, 1f, -18f, -18f, 60f, 60f);
+        home.Color = UiPalette.Blue;
         home.NormalSprite = "home";
         home.IconSize = 0.58f;
         home.Handler = onButton;
@@ -160,6 +162,7 @@ public static class UiGalleryScene
 
         var locked = Widget.Add<Button>(panel, "Locked");
         locked.Place(1f, 1f, -18f, -88f, 136f, 40f);
+        locked.Color = UiPalette.Blue;
         locked.NormalSprite = "lock";
         locked.IconSize = 0.72f;
         locked.IconPosition = new Vector2(0.2f, 0.5f);
@@ -176,6 +179,8 @@ public static class UiGalleryScene
         volume.Alignment = HorizontalAlignment.Left;
         var slider = Widget.Add<Slider>(panel, "VolumeSlider");
         slider.Place(0f, 0f, 130f, 40f, 316f, 30f);
+        slider.TrackColor = new ColorRgba(10, 26, 70, 110);
+        slider.FillColor = UiPalette.Gold;
         slider.Value = 0.65f;
         slider.ValueChanged = v => volume.Text = $"Volume {MathF.Round(v * 100f)}%";
         volume.Text = "Volume 65%";

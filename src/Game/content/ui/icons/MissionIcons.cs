@@ -1,8 +1,8 @@
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI.Vector;
-using P = Gallop.Engine.UI.UiPalette;
+using P = Gallop.Game.Content.Ui.UiPalette;
 
-namespace Gallop.Engine.UI.Icons;
+namespace Gallop.Game.Content.Ui.Icons;
 
 /// <summary>
 /// The missions panel's icons: round blue badges with the task's picture, under the names the panel asks for

@@ -1,8 +1,8 @@
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI.Vector;
-using P = Gallop.Engine.UI.UiPalette;
+using P = Gallop.Game.Content.Ui.UiPalette;
 
-namespace Gallop.Engine.UI.Icons;
+namespace Gallop.Game.Content.Ui.Icons;
 
 /// <summary>
 /// The menus' button glyphs, white with a soft shade below like <see cref="ControlIcons"/>: the horse, the world, the

@@ -1,8 +1,8 @@
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI.Vector;
-using P = Gallop.Engine.UI.UiPalette;
+using P = Gallop.Game.Content.Ui.UiPalette;
 
-namespace Gallop.Engine.UI.Icons;
+namespace Gallop.Game.Content.Ui.Icons;
 
 /// <summary>
 /// Coloured marks and pictures for the menus: the best-score trophy, the new-best burst, the loading spinner and the

@@ -1,7 +1,7 @@
 using Gallop.Engine.UI.Vector;
-using P = Gallop.Engine.UI.UiPalette;
+using P = Gallop.Game.Content.Ui.UiPalette;
 
-namespace Gallop.Engine.UI.Icons;
+namespace Gallop.Game.Content.Ui.Icons;
 
 /// <summary>
 /// The tutorial's gesture hints, each in four directions ("_up", "_down", "_left", "_right"): a pointing hand and a

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gallop.Engine.Rendering;
-using Gallop.Engine.UI.Vector;
 
-namespace Gallop.Engine.UI.Icons;
+namespace Gallop.Engine.UI.Vector;
 
 /// <summary>Collects the shapes of one icon, back to front, with short calls; coordinates are box units (0 … 100, y down).</summary>
 public sealed class IconBuilder

@@ -1,8 +1,8 @@
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI.Vector;
-using P = Gallop.Engine.UI.UiPalette;
+using P = Gallop.Game.Content.Ui.UiPalette;
 
-namespace Gallop.Engine.UI.Icons;
+namespace Gallop.Game.Content.Ui.Icons;
 
 /// <summary>
 /// Button glyphs (white, with a soft shade below, to sit on coloured buttons: pause, play, home, replay, close, video)
@@ -13,9 +13,8 @@ public static class ControlIcons
     private const float Drop = 3f;
     private static readonly ColorRgba Shine = new(255, 255, 255, 190);
 
-    /// <summary>Returns every icon of the set, followed by the menus' glyphs, pictures and tutorial hints that go with them.</summary>
-    public static IEnumerable<VectorSprite> All() =>
-        [Pause(), Play(), Home(), Replay(), Close(), Video(), Star(), Check(), Lock(), Heart(), .. MenuIcons.All(), .. PictureIcons.All(), .. HintIcons.All()];
+    /// <summary>Returns every icon of the set.</summary>
+    public static IEnumerable<VectorSprite> All() => [Pause(), Play(), Home(), Replay(), Close(), Video(), Star(), Check(), Lock(), Heart()];
 
     /// <summary>Two upright bars.</summary>
     public static VectorSprite Pause() => new IconBuilder()

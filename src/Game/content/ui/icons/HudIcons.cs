@@ -1,8 +1,8 @@
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI.Vector;
-using P = Gallop.Engine.UI.UiPalette;
+using P = Gallop.Game.Content.Ui.UiPalette;
 
-namespace Gallop.Engine.UI.Icons;
+namespace Gallop.Game.Content.Ui.Icons;
 
 /// <summary>The run's icons: the coin, the four power-ups, the ball, and plain shapes for bars and clocks.</summary>
 public static class HudIcons

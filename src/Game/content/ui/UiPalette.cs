@@ -1,6 +1,6 @@
 using Gallop.Engine.Rendering;
 
-namespace Gallop.Engine.UI;
+namespace Gallop.Game.Content.Ui;
 
 /// <summary>The colours the UI and its icons share: warm gold, deep blue, leaf green, with white outlines.</summary>
 public static class UiPalette
