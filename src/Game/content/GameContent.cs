@@ -2,6 +2,7 @@ using Gallop.Engine.Core;
 using Gallop.Game.Content.Galleries;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 
 namespace Gallop.Game.Content;
 
@@ -14,6 +15,7 @@ public static class GameContent
     /// <summary>Registers the game's scenes and template folders.</summary>
     public static void Register(World world)
     {
+        world.Scenes.Activating += static _ => GameStatics.ResetScene();
         world.Scenes.Register(GameScene.Name, GameScene.Build, RunTestScene.Prepare);
         world.Scenes.Register(RunTestScene.Name, RunTestScene.Build, RunTestScene.Prepare);
         world.Scenes.Register(RunTestCityScene.Name, RunTestCityScene.Build, RunTestScene.Prepare);

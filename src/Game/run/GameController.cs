@@ -19,6 +19,9 @@ public sealed class GameController : Component
     /// <summary>Raised by <see cref="ON_GAME_END"/>; nothing in the game subscribes.</summary>
     public static event EventHandler? ShowADD;
 
+    /// <summary>Detaches every handler of <see cref="ShowADD"/>, as a fresh process has it.</summary>
+    internal static void DetachAll() => ShowADD = null;
+
     /// <summary>The world whose segments are chained.</summary>
     public Worlds currentWorld;
 

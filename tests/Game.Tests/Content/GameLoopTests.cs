@@ -133,6 +133,43 @@ public sealed class GameLoopTests : IDisposable
         Assert.InRange(RunStats.ObstacleRequests - before, 3, 6);
     }
 
+    [Fact]
+    public void Run_state_left_by_a_crash_with_the_jump_shoes_on_is_gone_in_the_menu_after_Home()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.Tutorials, 2);
+        Open(prefs);
+        Press("PlayButton");
+        var end = world.Time.RealTimeSinceStartup + 10;
+        while (GameController.Static!.currentGameState != GameState.Playing && world.Time.RealTimeSinceStartup < end)
+            Step(1);
+
+        // The jump shoes laid just ahead of the horse, which runs into them and on into the first obstacle group.
+        var runner = GameController.Static.player!.GetComponent<PlayerController>()!;
+        world.Instantiate(RunContent.PowerUps.Single(t => t.Name == "JumpShoes"), runner.Transform.Position + new System.Numerics.Vector3(0, 0, 4));
+        Step(30);
+        Assert.True(PlayerController.powerJump);
+        WaitFor("CloseContinuePanel", seconds: 90);
+        Assert.True(PlayerController.powerJump);
+        var menu = MainMenuScreens.main;
+        Press("CloseContinuePanel");
+        Press("Home");
+        end = world.Time.RealTimeSinceStartup + 20;
+        while ((MainMenuScreens.main == menu || MainMenuScreens.main == null) && world.Time.RealTimeSinceStartup < end)
+        {
+            Step(1);
+            Thread.Sleep(1);
+        }
+        Step(3);
+
+        Assert.NotEqual(menu, MainMenuScreens.main);
+        Assert.Equal(GameState.SelectPlayer, GameController.Static!.currentGameState);
+        Assert.False(PlayerController.powerJump);
+        Assert.False(PlayerController.doubleJump);
+        Assert.False(PlayerController.isPlayerDead);
+        Assert.False(Brix_IngameUiControl.isGameEnd);
+    }
+
     private void Open(IPrefs prefs)
     {
         RunStats.Runs = 0;
