@@ -9,7 +9,6 @@ using Gallop.Game.Devtools;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
-using Gallop.Game.Tests.Menus;
 
 namespace Gallop.Game.Tests.Content;
 
@@ -24,16 +23,13 @@ public sealed class GameLoopTests : IDisposable
 
     public GameLoopTests()
     {
-        MenuFixture.ResetStatics();
-        RunFixture.ResetStatics();
-        AutoPlay.Enabled = false;
+        FreshProcess.Reset();
         Directory.CreateDirectory(folder);
     }
 
     public void Dispose()
     {
-        MenuFixture.ResetStatics();
-        RunFixture.ResetStatics();
+        FreshProcess.Reset();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }
@@ -172,7 +168,6 @@ public sealed class GameLoopTests : IDisposable
 
     private void Open(IPrefs prefs)
     {
-        RunStats.Runs = 0;
         world = new World(log, prefs, seed: 5);
         hand = new AutoPlayInput();
         world.Input.Backend = hand;

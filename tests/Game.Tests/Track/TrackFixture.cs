@@ -3,7 +3,6 @@ using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Storage;
 using Gallop.Game.Content;
-using Gallop.Game.Devtools;
 using Gallop.Game.Run;
 using Gallop.Game.Track;
 
@@ -20,7 +19,7 @@ internal sealed class TrackFixture : IDisposable
 
     public TrackFixture(int seed = 1)
     {
-        ResetStatics();
+        FreshProcess.Reset();
         World = new World(Log, new MemoryPrefs(), seed);
         var controllerObject = new SceneObject(World, "GameController") { Tag = "GameController" };
         Controller = controllerObject.AddComponent<GameController>();
@@ -40,16 +39,6 @@ internal sealed class TrackFixture : IDisposable
     public ObstacleGenerator Generator { get; }
 
     public ObjectContainer Container { get; }
-
-    public static void ResetStatics()
-    {
-        RunFixture.ResetStatics();
-        PlayerController.isPlayerDead = false;
-        ObstacleGenerator.Static = null;
-        ObjectContainer.Static = null;
-        RunStats.GroupsPlaced = 0;
-        RunStats.GroupsAliveMax = 0;
-    }
 
     /// <summary>A group template with its end marker at <paramref name="length"/>, or with none.</summary>
     public static Template Group(string name, float? length) => new(name, w =>
@@ -87,5 +76,5 @@ internal sealed class TrackFixture : IDisposable
     public List<SceneObject> Alive(string prefix) =>
         [.. World.Objects.All.Where(o => !o.IsDestroyed && o.Transform.Parent == null && o.Name.StartsWith(prefix, StringComparison.Ordinal))];
 
-    public void Dispose() => ResetStatics();
+    public void Dispose() => FreshProcess.Reset();
 }
