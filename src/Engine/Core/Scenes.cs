@@ -2,7 +2,9 @@ namespace Gallop.Engine.Core;
 
 /// <summary>
 /// The scene registry and loader. A load replaces every object that does not survive scene loads; statics
-/// and surviving objects carry over. Loads requested during a frame happen at its end.
+/// and surviving objects carry over. Loads requested during a frame happen at its end. A load destroys the old
+/// scene's objects, raises <see cref="Activating"/>, builds the new scene (preparing it first unless a background load
+/// did), then raises <see cref="Loaded"/>.
 /// </summary>
 public sealed class Scenes
 {

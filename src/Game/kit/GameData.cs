@@ -9,7 +9,6 @@ namespace Gallop.Game.Kit;
 /// </summary>
 public static class GameData
 {
-    static GameData() => Reset();
     /// <summary>Sound effects on.</summary>
     public static bool Sound_state;
 
@@ -46,7 +45,10 @@ public static class GameData
     /// <summary>The device's safe area in screen pixels, stored by the start screen.</summary>
     public static ScreenRect SaveArea;
 
-    /// <summary>Gives every flag the value it has when the process starts (tests start from a fresh process).</summary>
+    // The first values are written once, in Reset, which a test calls again for a fresh process.
+    static GameData() => Reset();
+
+    /// <summary>Gives every flag the value it has when the process starts.</summary>
     internal static void Reset()
     {
         Sound_state = true;
