@@ -17,7 +17,7 @@ internal sealed class RunFixture
 
     public RunFixture(int startWorld = 0, int seed = 1)
     {
-        ResetStatics();
+        FreshProcess.Reset();
         GameData.CurrentStartWorld = startWorld;
         World = new World(Log, Prefs, seed);
         var controllerObject = new SceneObject(World, "GameController") { Tag = "GameController" };
@@ -48,23 +48,6 @@ internal sealed class RunFixture
     public GameController Controller { get; }
 
     public PlayerController Runner { get; }
-
-    public static void ResetStatics()
-    {
-        GameController.Static = null;
-        PlayerCamera.Static = null;
-        // A scene built by an earlier test (the whole game scene, say) is never destroyed: its HUD must not answer here.
-        Gallop.Game.Screens.Brix_IngameUiControl.Static = null;
-        Gallop.Game.Screens.Brix_IngameUiControl.isGameEnd = false;
-        Gallop.Game.Screens.ProgressBar.main = null;
-        PlayerController.thisPosition = Vector3.Zero;
-        PlayerController.isBarrelBroken = false;
-        PlayerController.isPotBroken = false;
-        RunStats.SegmentsCreated = 0;
-        RunStats.ObstacleRequests = 0;
-        RunStats.PowerUpsDropped = 0;
-        GameData.CurrentStartWorld = 0;
-    }
 
     /// <summary>Starts the run the way the menu does and puts the controller in the playing state.</summary>
     public void StartRun()

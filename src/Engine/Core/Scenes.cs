@@ -2,7 +2,9 @@ namespace Gallop.Engine.Core;
 
 /// <summary>
 /// The scene registry and loader. A load replaces every object that does not survive scene loads; statics
-/// and surviving objects carry over. Loads requested during a frame happen at its end.
+/// and surviving objects carry over. Loads requested during a frame happen at its end. A load destroys the old
+/// scene's objects, raises <see cref="Activating"/>, builds the new scene (preparing it first unless a background load
+/// did), then raises <see cref="Loaded"/>.
 /// </summary>
 public sealed class Scenes
 {
@@ -22,6 +24,13 @@ public sealed class Scenes
 
     /// <summary>Raised after a scene has been built and its objects have had their first callbacks.</summary>
     public event Action<SceneDefinition>? Loaded;
+
+    /// <summary>
+    /// Raised when a scene is activated: the objects of the scene before it are destroyed, and the new scene is
+    /// neither prepared nor built yet. The place to put scene and run state held outside the objects back to its
+    /// start.
+    /// </summary>
+    public event Action<SceneDefinition>? Activating;
 
     /// <summary>Raised when a load is asked for, now or in the background (hosts time scene changes from here).</summary>
     public event Action<SceneDefinition>? LoadRequested;
@@ -148,6 +157,7 @@ public sealed class Scenes
         world.Objects.Generation++;
         world.Time.SceneLoadTime = world.Time.Time;
         Current = scene;
+        Activating?.Invoke(scene);
         if (!prepared)
         {
             if (warming.Remove(scene, out var warm))

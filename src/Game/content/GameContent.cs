@@ -4,6 +4,7 @@ using Gallop.Game.Content.Galleries;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Content.Ui.Icons;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 
 namespace Gallop.Game.Content;
 
@@ -20,6 +21,7 @@ public static class GameContent
     public static void Register(World world)
     {
         GameIcons.Register(world.Sprites);
+        world.Scenes.Activating += static _ => GameStatics.ResetScene();
         world.Scenes.Register(GameScene.Name, Observed(GameScene.Build), RunTestScene.Prepare);
         world.Scenes.Register(RunTestScene.Name, Observed(RunTestScene.Build), RunTestScene.Prepare);
         world.Scenes.Register(RunTestCityScene.Name, Observed(RunTestCityScene.Build), RunTestScene.Prepare);

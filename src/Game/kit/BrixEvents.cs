@@ -26,6 +26,17 @@ public static class BrixEvents
     /// <summary>Asks for the rewarded-coin panel; nothing in the game raises it.</summary>
     public static event EventHandler? showRewardedCoinPanel;
 
+    /// <summary>Detaches every handler of every hook, as a fresh process has them.</summary>
+    internal static void DetachAll()
+    {
+        showVideo = null;
+        showAds = null;
+        CheckIfVideoAvailable = null;
+        silentScoreUpload = null;
+        BrixActionCall = null;
+        showRewardedCoinPanel = null;
+    }
+
     /// <summary>Gets whether <see cref="showVideo"/> has handlers.</summary>
     public static bool HasShowVideo => showVideo != null;
 

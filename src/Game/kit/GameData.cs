@@ -10,40 +10,61 @@ namespace Gallop.Game.Kit;
 public static class GameData
 {
     /// <summary>Sound effects on.</summary>
-    public static bool Sound_state = true;
+    public static bool Sound_state;
 
     /// <summary>Music on.</summary>
-    public static bool Music_state = true;
+    public static bool Music_state;
 
     /// <summary>Coin price of a continue after a crash.</summary>
-    public static int Coin_relive = 50;
+    public static int Coin_relive;
 
     /// <summary>Index of the horse used by the next run.</summary>
-    public static int CurrentScenePlayer = 0;
+    public static int CurrentScenePlayer;
 
     /// <summary>Set by Play Again just before the game scene reloads; the menu then starts a run at once.</summary>
-    public static bool PlayAgain = false;
+    public static bool PlayAgain;
 
     /// <summary>World the run starts in: 0 = first world, 1 = bought world.</summary>
-    public static int CurrentStartWorld = 0;
+    public static int CurrentStartWorld;
 
     /// <summary>1 once the cross-promotion window was shown in this process.</summary>
-    public static int isShowMoreAppPanel = 0;
+    public static int isShowMoreAppPanel;
 
     /// <summary>True once the reminder notification was scheduled in this process.</summary>
-    public static bool hasNotification = false;
+    public static bool hasNotification;
 
     /// <summary>Set when the loading scene has shown an interstitial.</summary>
-    public static bool IsShowAdsBefore = false;
+    public static bool IsShowAdsBefore;
 
     /// <summary>Cleared by the fixed more-games list the first time it shows.</summary>
-    public static bool IsFirstLoad = true;
+    public static bool IsFirstLoad;
 
     /// <summary>Rating request: 1 = new best this run, 2 = went Home after that, 0 = nothing pending.</summary>
-    public static int showRatePanel = 0;
+    public static int showRatePanel;
 
     /// <summary>The device's safe area in screen pixels, stored by the start screen.</summary>
-    public static ScreenRect SaveArea = default;
+    public static ScreenRect SaveArea;
+
+    // The first values are written once, in Reset, which a test calls again for a fresh process.
+    static GameData() => Reset();
+
+    /// <summary>Gives every flag the value it has when the process starts.</summary>
+    internal static void Reset()
+    {
+        Sound_state = true;
+        Music_state = true;
+        Coin_relive = 50;
+        CurrentScenePlayer = 0;
+        PlayAgain = false;
+        CurrentStartWorld = 0;
+        isShowMoreAppPanel = 0;
+        hasNotification = false;
+        IsShowAdsBefore = false;
+        IsFirstLoad = true;
+        showRatePanel = 0;
+        SaveArea = default;
+        CanvasPointerTest = null;
+    }
 
     /// <summary>
     /// Whether the pointer is over an element of the canvas UI. False while no canvas event dispatcher

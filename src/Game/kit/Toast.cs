@@ -34,6 +34,9 @@ public sealed class Toast : Component
     /// <summary>Gets the toast of the running scene, or null before the first message.</summary>
     public static Toast? Current => current;
 
+    /// <summary>Forgets the toast of a scene that was dropped without being destroyed.</summary>
+    internal static void Forget() => current = null;
+
     /// <summary>Gets the message up now, or an empty text.</summary>
     public string Message => remaining > 0f && text != null ? text.Text : "";
 

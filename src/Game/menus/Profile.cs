@@ -12,6 +12,13 @@ public static class Profile
 {
     private static readonly HashSet<string> Warned = [];
 
+    /// <summary>Forgets which stored values were warned about, so that each is warned about again once.</summary>
+    internal static void ForgetWarnings()
+    {
+        lock (Warned)
+            Warned.Clear();
+    }
+
     /// <summary>The number of horses.</summary>
     public const int HorseCount = 9;
 

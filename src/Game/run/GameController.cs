@@ -29,6 +29,8 @@ public sealed class GameController : Component
 
     /// <summary>Raised when the power-up timer drops a power-up.</summary>
     public event Action? PowerUpDropped;
+    /// <summary>Detaches every handler of <see cref="ShowADD"/>, as a fresh process has it.</summary>
+    internal static void DetachAll() => ShowADD = null;
 
     /// <summary>The world whose segments are chained.</summary>
     public Worlds currentWorld;

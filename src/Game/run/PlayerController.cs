@@ -240,6 +240,15 @@ public sealed class PlayerController : Component
     /// <summary>The objects cleared at the last continue.</summary>
     public SceneObject[] destroy_Obsticals_Respwan = [];
 
+    /// <summary>Detaches every handler of the four notifications, as a fresh process has them.</summary>
+    internal static void DetachAll()
+    {
+        switchOnMagnetPower = null;
+        switchOFFMagnetPower = null;
+        gameEnded = null;
+        DestroyUpCoins = null;
+    }
+
     /// <summary>Raises the magnet notification.</summary>
     public static void RaiseSwitchOnMagnetPower() => switchOnMagnetPower?.Invoke(null, NoArgs);
 

@@ -27,6 +27,16 @@ public sealed class coinControl : Component
     private static readonly Action<coinControl> MagnetOffEach = static c => c.offMagenetPower(null, EventArgs.Empty);
     private static readonly Action<coinControl> GameEndEach = static c => c.onGameEnd(null, EventArgs.Empty);
 
+    /// <summary>Forgets the switched-on coins; those of a scene that was dropped without being destroyed stay listed otherwise.</summary>
+    internal static void ForgetLive()
+    {
+        Live.Clear();
+        fanOut = [];
+    }
+
+    /// <summary>Lets the next coin hook the runner's notifications again, after their handlers were all detached.</summary>
+    internal static void Unhook() => hooked = false;
+
     /// <summary>The coin's pickup volume.</summary>
     public BoxCollider? box;
 

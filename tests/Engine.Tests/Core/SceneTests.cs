@@ -19,6 +19,7 @@ public sealed class SceneTests : IDisposable
             new SceneObject(w, "segment", track).AddComponent<Recorder>();
         });
         t.World.Scenes.Loaded += s => loaded.Add(s.Name);
+        t.World.Scenes.Activating += s => t.Events.Add("activating " + s.Name);
     }
 
     public void Dispose() => t.Dispose();
@@ -28,13 +29,14 @@ public sealed class SceneTests : IDisposable
     {
         t.World.Scenes.Load("Menu");
         Assert.Equal("Menu", t.World.Scenes.Current?.Name);
-        Assert.Equal(["menu.Create", "menu.Enable"], t.TakeEvents());
+        Assert.Equal(["activating Menu", "menu.Create", "menu.Enable"], t.TakeEvents());
 
         t.World.Scenes.Load(1);
 
         Assert.Equal("Run", t.World.Scenes.Current?.Name);
         Assert.Equal(1, t.World.Scenes.Current?.BuildIndex);
-        Assert.Equal(["menu.Disable", "menu.Destroy", "track.Create", "track.Enable", "segment.Create", "segment.Enable"], t.TakeEvents());
+        // The hook comes between the old scene's end and the new one's build.
+        Assert.Equal(["menu.Disable", "menu.Destroy", "activating Run", "track.Create", "track.Enable", "segment.Create", "segment.Enable"], t.TakeEvents());
         Assert.Equal(["track", "segment"], t.World.Objects.All.Select(static o => o.Name));
         Assert.Equal(["Menu", "Run"], loaded);
     }

@@ -119,7 +119,7 @@ public sealed class CityObstacleLayoutTests
 
     private static (World World, SceneObject Street) BuildStreet(int variant, int seed, bool releaseAnimals = false)
     {
-        PropWorld.ResetStatics();
+        FreshProcess.Reset();
         var world = new World(Log.Memory(), new MemoryPrefs(), seed);
         AnimalCatalogue.Fill(new SceneObject(world, "Catalogue").AddComponent<AnimalContainer>());
         var street = world.Instantiate(new Template("Street", w => CityObstacleLayout.Build(w, variant)), new Vector3(0, 0, 100));

@@ -9,7 +9,6 @@ using Gallop.Game.Devtools;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
-using Gallop.Game.Tests.Menus;
 
 namespace Gallop.Game.Tests.Content;
 
@@ -24,17 +23,13 @@ public sealed class GameLoopTests : IDisposable
 
     public GameLoopTests()
     {
-        MenuFixture.ResetStatics();
-        RunFixture.ResetStatics();
-        AutoPlay.Enabled = false;
+        FreshProcess.Reset();
         Directory.CreateDirectory(folder);
     }
 
     public void Dispose()
     {
-        AutoPlay.Enabled = false;
-        MenuFixture.ResetStatics();
-        RunFixture.ResetStatics();
+        FreshProcess.Reset();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }
@@ -138,8 +133,6 @@ public sealed class GameLoopTests : IDisposable
     public void On_a_fresh_save_the_bot_swipes_and_throws_through_the_tutorial_and_the_obstacles_come()
     {
         AutoPlay.Enabled = true;
-        RunStats.TutorialsCompleted = 0;
-        RunStats.GroupsPlaced = 0;
         Open(new MemoryPrefs());
         var tutorial = world.Objects.FindComponents<Tutorials>(includeInactive: true).Single();
         var steps = new List<string>();
@@ -157,9 +150,45 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(0, log.ErrorCount);
     }
 
+    [Fact]
+    public void Run_state_left_by_a_crash_with_the_jump_shoes_on_is_gone_in_the_menu_after_Home()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.Tutorials, 2);
+        Open(prefs);
+        Press("PlayButton");
+        var end = world.Time.RealTimeSinceStartup + 10;
+        while (GameController.Static!.currentGameState != GameState.Playing && world.Time.RealTimeSinceStartup < end)
+            Step(1);
+
+        // The jump shoes laid just ahead of the horse, which runs into them and on into the first obstacle group.
+        var runner = GameController.Static.player!.GetComponent<PlayerController>()!;
+        world.Instantiate(RunContent.PowerUps.Single(t => t.Name == "JumpShoes"), runner.Transform.Position + new System.Numerics.Vector3(0, 0, 4));
+        Step(30);
+        Assert.True(PlayerController.powerJump);
+        WaitFor("CloseContinuePanel", seconds: 90);
+        Assert.True(PlayerController.powerJump);
+        var menu = MainMenuScreens.main;
+        Press("CloseContinuePanel");
+        Press("Home");
+        end = world.Time.RealTimeSinceStartup + 20;
+        while ((MainMenuScreens.main == menu || MainMenuScreens.main == null) && world.Time.RealTimeSinceStartup < end)
+        {
+            Step(1);
+            Thread.Sleep(1);
+        }
+        Step(3);
+
+        Assert.NotEqual(menu, MainMenuScreens.main);
+        Assert.Equal(GameState.SelectPlayer, GameController.Static!.currentGameState);
+        Assert.False(PlayerController.powerJump);
+        Assert.False(PlayerController.doubleJump);
+        Assert.False(PlayerController.isPlayerDead);
+        Assert.False(Brix_IngameUiControl.isGameEnd);
+    }
+
     private void Open(IPrefs prefs)
     {
-        RunStats.Runs = 0;
         world = new World(log, prefs, seed: 5);
         hand = new AutoPlayInput();
         world.Input.Backend = hand;

@@ -16,9 +16,6 @@ internal sealed class BotFixture
     public BotFixture(int balls = 20, PlayerController.PlayerLane lane = PlayerController.PlayerLane.two)
     {
         Run = new RunnerFixture();
-        RunStats.Crashes = 0;
-        RunStats.PowerUpsPicked = 0;
-        RunStats.Jumps = 0;
         var animator = Run.Runner.SceneObject.AddComponent<Animator>();
         animator.Controller = HorseAnimatorController.Shared;
         Run.Runner.playerAnimator = animator;

@@ -11,7 +11,7 @@ public sealed class GameDataTests
     [Fact]
     public void Flags_survive_a_scene_reload_while_the_scene_components_do_not()
     {
-        RunFixture.ResetStatics();
+        FreshProcess.Reset();
         var world = new World(Log.Memory(), new MemoryPrefs());
         world.Scenes.Register("Game", w => new SceneObject(w, "GameController").AddComponent<GameController>());
         world.Scenes.Load("Game");

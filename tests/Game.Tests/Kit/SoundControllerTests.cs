@@ -15,11 +15,11 @@ public sealed class SoundControllerTests : IDisposable
     private readonly MemoryPrefs prefs = new();
     private World? world;
 
+    public SoundControllerTests() => FreshProcess.Reset();
+
     public void Dispose()
     {
-        SoundController.Static = null;
-        GameData.Sound_state = true;
-        GameData.Music_state = true;
+        FreshProcess.Reset();
         log.Dispose();
     }
 

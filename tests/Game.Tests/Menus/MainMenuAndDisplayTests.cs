@@ -21,7 +21,7 @@ public sealed class MainMenuAndDisplayTests
     [InlineData("Nothing", "MainMenuParent", "", MenuScreens.Tutorials)]
     public void The_older_main_menu_answers_its_own_buttons(string button, string shownAfter, string url, MenuScreens screen)
     {
-        MenuFixture.ResetStatics();
+        FreshProcess.Reset();
         var application = new HeadlessApplication(Path.GetTempPath(), GameContent.Identity);
         var world = new World(Log.Memory(), new MemoryPrefs(), 0, null, application);
         var panels = new[] { "MainMenuParent", "ExitParent", "StoreMenuParent", "missionsParent" }

@@ -39,7 +39,7 @@ internal sealed class MenuFixture : IInputBackend
     public MenuFixture(Action<MemoryPrefs>? seed = null, bool withWallet = true, int runnerlessHorse = -1, bool resetStatics = true)
     {
         if (resetStatics)
-            ResetStatics();
+            FreshProcess.Reset();
         seed?.Invoke(Prefs);
         this.withWallet = withWallet;
         this.runnerlessHorse = runnerlessHorse;
@@ -76,36 +76,6 @@ internal sealed class MenuFixture : IInputBackend
     public bool Shown(string name) => objects[name].ActiveSelf;
 
     public PlayerController Runner(int horse) => objects["Horse" + horse].GetComponent<PlayerController>()!;
-
-    public static void ResetStatics()
-    {
-        RunFixture.ResetStatics();
-        MainMenuScreens.main = null;
-        MainMenuScreens.currentScreen = MainMenuScreens.MenuScreens.MainMenu;
-        ShowCurrentPlayer.main = null;
-        TotalCoins.Static = null;
-        InputController.Static = null;
-        ProgressBar.main = null;
-        MobileAdsManager.main = null;
-        SoundController.Static = null;
-        Brix_IngameUiControl.isGameEnd = false;
-        GameData.Sound_state = true;
-        GameData.Music_state = true;
-        GameData.Coin_relive = 50;
-        GameData.CurrentScenePlayer = 0;
-        GameData.PlayAgain = false;
-        GameData.CurrentStartWorld = 0;
-        GameData.isShowMoreAppPanel = 0;
-        GameData.hasNotification = false;
-        GameData.IsShowAdsBefore = false;
-        GameData.IsFirstLoad = true;
-        GameData.showRatePanel = 0;
-        GameData.SaveArea = default;
-        GameData.CanvasPointerTest = null;
-        // Menus of earlier tests' worlds were never destroyed, so their hook handlers would linger.
-        foreach (var hook in new[] { "showRewardedCoinPanel", "showVideo" })
-            typeof(BrixEvents).GetField(hook, BindingFlags.Static | BindingFlags.NonPublic)!.SetValue(null, null);
-    }
 
     /// <summary>The handlers on the rewarded-coin hook that belong to menus of this fixture's world.</summary>
     public int RewardedCoinHandlers()

@@ -12,7 +12,6 @@ public sealed class ChaserAndTapTests
     [Fact]
     public void The_chaser_comes_up_in_50_frames_goes_back_after_5_s_and_an_attack_comes_closer()
     {
-        ContactFixture.ResetStatics();
         var run = new RunFixture();
         var chaser = new SceneObject(run.World, "Chaser").AddComponent<PlayerEnemyController>();
         var figure = new SceneObject(run.World, "Figure", chaser.SceneObject);
@@ -41,7 +40,6 @@ public sealed class ChaserAndTapTests
         run.Step(700);
         Assert.Equal(-2f, figure.Transform.LocalPosition.Z, 3);
         Assert.Equal(-10f, chaser.CamZPosition);
-        PlayerEnemyController.Static = null;
     }
 
     /// <summary>An idle horse in front of a camera on a 540 × 960 screen, tapped by a script.</summary>

@@ -121,7 +121,6 @@ public sealed class CoinAndBallTests
 
     private static (RunFixture Run, SceneObject Ball) Throw(params (string Tag, float Z)[] targets)
     {
-        ContactFixture.ResetStatics();
         var run = new RunFixture();
         foreach (var (tag, z) in targets)
         {
@@ -150,7 +149,7 @@ public sealed class CoinAndBallTests
         Assert.Equal(new Vector3(0, 0.6f, 12f), ShurikenController.brokenBarrrel);
         Assert.True(ShurikenController.isShurikenTouches);
         Assert.Equal(-1, run.Prefs.GetInt("DailyMissionDestroyBarrelCount", 0));
-        ContactFixture.ResetStatics();
+        FreshProcess.Reset();
     }
 
     [Fact]
@@ -163,7 +162,7 @@ public sealed class CoinAndBallTests
         var debris = Assert.Single(run.Named("PotDebris"));
         Assert.Equal(new Vector3(0, 2.6f, 10f), debris.Transform.Position);
         Assert.Equal(-1, run.Prefs.GetInt("DailyMissionDestroyPotsCount", 0));
-        ContactFixture.ResetStatics();
+        FreshProcess.Reset();
     }
 
     [Fact]
@@ -186,6 +185,6 @@ public sealed class CoinAndBallTests
         Assert.False(free.IsDestroyed);
         open.RunGameSeconds(0.2);
         Assert.True(free.IsDestroyed);
-        ContactFixture.ResetStatics();
+        FreshProcess.Reset();
     }
 }

@@ -5,7 +5,6 @@ using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
 using Gallop.Game.Content.Horses;
 using Gallop.Game.Content;
-using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
@@ -20,7 +19,6 @@ internal sealed class ContactFixture : IDisposable
 {
     public ContactFixture(bool hud = true, int startWorld = 0)
     {
-        ResetStatics();
         R = new RunnerFixture(startWorld);
         var world = R.World;
         var model = new SceneObject(world, "Model", Runner.SceneObject);
@@ -71,27 +69,7 @@ internal sealed class ContactFixture : IDisposable
 
     public float Z => Runner.Transform.Position.Z;
 
-    public static void ResetStatics()
-    {
-        RunFixture.ResetStatics();
-        Brix_IngameUiControl.Static = null;
-        Brix_IngameUiControl.isGameEnd = false;
-        SoundController.Static = null;
-        InputController.Static = null;
-        coinControl.isONMagetPower = false;
-        ShurikenController.isShurikenTouches = false;
-        ShurikenController.brokenBarrrel = Vector3.Zero;
-        ShurikenController.brokenPot = Vector3.Zero;
-        PlayerController.barrelPosition = Vector3.Zero;
-        PlayerController.potPosition = Vector3.Zero;
-        PlayerController.isPlayerDead = false;
-        PlayerController.doubleJump = false;
-        PlayerController.powerJump = false;
-        AutoPlay.Enabled = false;
-        GameData.CanvasPointerTest = null;
-    }
-
-    public void Dispose() => ResetStatics();
+    public void Dispose() => FreshProcess.Reset();
 
     public void Step(int frames = 1) => R.Step(frames);
 

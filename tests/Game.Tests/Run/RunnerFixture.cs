@@ -14,9 +14,7 @@ internal sealed class RunnerFixture
 {
     public RunnerFixture(int startWorld = 0)
     {
-        RunFixture.ResetStatics();
-        PlayerController.doubleJump = false;
-        PlayerController.powerJump = false;
+        FreshProcess.Reset();
         GameData.CurrentStartWorld = startWorld;
         World = new World(Log, Prefs, 3);
         var ground = new SceneObject(World, "Ground");

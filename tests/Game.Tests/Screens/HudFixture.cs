@@ -16,7 +16,6 @@ internal sealed class HudFixture : IDisposable
 {
     public HudFixture(bool widgets = true, Action<HudFixture>? seed = null)
     {
-        ResetStatics();
         Run = new RunFixture();
         Runner.SceneObject.Tag = "Player";
         Ads = new SceneObject(World, "Ads").AddComponent<MobileAdsManager>();
@@ -58,17 +57,7 @@ internal sealed class HudFixture : IDisposable
 
     public int BannerAdsShown => Run.Log.Recent.Count(l => l.Contains("Show Banner Ads", StringComparison.Ordinal));
 
-    public static void ResetStatics()
-    {
-        RunFixture.ResetStatics();
-        Brix_IngameUiControl.Static = null;
-        Brix_IngameUiControl.isGameEnd = false;
-        Brix_IngameUiControl.canShowVideo = true;
-        MobileAdsManager.main = null;
-        coinControl.isONMagetPower = false;
-    }
-
-    public void Dispose() => ResetStatics();
+    public void Dispose() => FreshProcess.Reset();
 
     public void Step(int frames = 1) => Run.Step(frames);
 

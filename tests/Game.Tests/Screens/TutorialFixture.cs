@@ -17,7 +17,6 @@ internal sealed class TutorialFixture : IInputBackend, IDisposable
 
     public TutorialFixture(int shown)
     {
-        ResetStatics();
         Run = new RunFixture();
         Run.Prefs.SetInt("tutorials", shown);
         World.Input.Backend = this;
@@ -52,12 +51,6 @@ internal sealed class TutorialFixture : IInputBackend, IDisposable
     /// <summary>Whether the run controller's timers were started (the tutorial's end).</summary>
     public bool TimersStarted => Run.Controller.IsCalling(nameof(GameController.GenerateObstacles)) && !Run.Controller.stopObsticalIns;
 
-    public static void ResetStatics()
-    {
-        RunFixture.ResetStatics();
-        InputController.Static = null;
-    }
-
     public void Open()
     {
         Tutorial.SceneObject.SetActive(true);
@@ -80,7 +73,7 @@ internal sealed class TutorialFixture : IInputBackend, IDisposable
             sample.Keys[(int)press] = true;
     }
 
-    public void Dispose() => ResetStatics();
+    public void Dispose() => FreshProcess.Reset();
 
     private SceneObject Hint(string name, SceneObject parent)
     {

@@ -165,7 +165,6 @@ public sealed class ObstacleGeneratorTests
     [Fact]
     public void Run_controller_timer_fills_the_track_to_200_ahead_and_stops_while_placement_is_suspended()
     {
-        TrackFixture.ResetStatics();
         var run = new RunFixture();
         var gen = run.Controller.SceneObject.AddComponent<ObstacleGenerator>();
         gen.FirstDistance = 30f;

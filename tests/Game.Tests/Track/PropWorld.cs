@@ -4,9 +4,6 @@ using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Physics;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.Storage;
-using Gallop.Game.Kit;
-using Gallop.Game.Run;
-using Gallop.Game.Track;
 
 namespace Gallop.Game.Tests.Track;
 
@@ -19,7 +16,7 @@ internal sealed class PropWorld
 
     public PropWorld(int seed = 1)
     {
-        ResetStatics();
+        FreshProcess.Reset();
         World = new World(Log, Prefs, seed);
         var camera = new SceneObject(World, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.FarClip = 100f;
@@ -30,18 +27,6 @@ internal sealed class PropWorld
     public MemoryPrefs Prefs { get; } = new();
 
     public World World { get; }
-
-    public static void ResetStatics()
-    {
-        RunFixture.ResetStatics();
-        AnimalContainer.Static = null;
-        CurveController.Static = null;
-        InputController.Static = null;
-        SoundController.Static = null;
-        PlayerController.doubleJump = false;
-        RandomPowerUpSelect.ObjectCount = 0;
-        GameData.SaveArea = default;
-    }
 
     /// <summary>A point in view, 20 ahead of the camera.</summary>
     public static Vector3 InView => new(0, 0, 20);

@@ -20,7 +20,7 @@ internal sealed class TrackFixture : IDisposable
 
     public TrackFixture(int seed = 1)
     {
-        ResetStatics();
+        FreshProcess.Reset();
         World = new World(Log, new MemoryPrefs(), seed);
         var controllerObject = new SceneObject(World, "GameController") { Tag = "GameController" };
         Controller = controllerObject.AddComponent<GameController>();
@@ -41,16 +41,6 @@ internal sealed class TrackFixture : IDisposable
     public ObstacleGenerator Generator { get; }
 
     public ObjectContainer Container { get; }
-
-    public static void ResetStatics()
-    {
-        RunFixture.ResetStatics();
-        PlayerController.isPlayerDead = false;
-        ObstacleGenerator.Static = null;
-        ObjectContainer.Static = null;
-        RunStats.GroupsPlaced = 0;
-        RunStats.GroupsAliveMax = 0;
-    }
 
     /// <summary>A group template with its end marker at <paramref name="length"/>, or with none.</summary>
     public static Template Group(string name, float? length) => new(name, w =>
@@ -88,5 +78,5 @@ internal sealed class TrackFixture : IDisposable
     public List<SceneObject> Alive(string prefix) =>
         [.. World.Objects.All.Where(o => !o.IsDestroyed && o.Transform.Parent == null && o.Name.StartsWith(prefix, StringComparison.Ordinal))];
 
-    public void Dispose() => ResetStatics();
+    public void Dispose() => FreshProcess.Reset();
 }
