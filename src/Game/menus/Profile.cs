@@ -64,8 +64,17 @@ public static class Profile
     /// <summary>The chosen horse, 0 … 8.</summary>
     public static int SelectedPlayer(IPrefs prefs, Log log) => Read(prefs, log, PrefKeys.SelectedPlayer);
 
-    /// <summary>The world a run starts in, 0 or 1.</summary>
-    public static int CurrentSelectWorld(IPrefs prefs, Log log) => Read(prefs, log, PrefKeys.CurrentSelectWorld);
+    /// <summary>The world a run starts in: 0, or 1 once it is bought.</summary>
+    public static int CurrentSelectWorld(IPrefs prefs, Log log)
+    {
+        var key = PrefKeys.CurrentSelectWorld;
+        var stored = prefs.GetInt(key.Name, key.Default);
+        var bought = Read(prefs, log, PrefKeys.IsWorld1Purchased) == 1;
+        var world = bought ? key.Clamp(stored) : 0;
+        if (world != stored)
+            Warn(log, key.Name, Text(stored), Text(world), bought ? Range(key.Min, key.Max) : "not a world that is bought");
+        return world;
+    }
 
     private static void Warn(Log log, string key, string value, string mended, string reason)
     {
