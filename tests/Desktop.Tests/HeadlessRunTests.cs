@@ -129,6 +129,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(double.IsFinite(best) && best >= shownAtLeast, $"bestDistance {best}");
     }
 
+    [Fact]
+    public void A_figure_that_is_not_a_number_is_written_as_zero_with_an_error_line()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetFloat("BestDistance", float.NaN);
+        using var log = Log.Memory();
+        var world = new Gallop.Engine.Core.World(log, prefs);
+        var frames = new FrameStats();
+        frames.Add(double.NaN, DateTime.Now);
+
+        var line = ExitSummary.Build(world, new RunReport("headless", frames, double.PositiveInfinity, 0, default), 0);
+
+        var s = JsonDocument.Parse(line).RootElement;
+        Assert.Equal((0.0, 0.0, 0.0), (s.GetProperty("realSeconds").GetDouble(), s.GetProperty("frameMsMean").GetDouble(), s.GetProperty("bestDistance").GetDouble()));
+        Assert.Equal(3, log.Recent.Count(l => l.Contains("Exit summary", StringComparison.Ordinal)));
+    }
+
     private static (int Code, JsonElement Summary, string Stderr) RunInProcess(string[] args)
     {
         var (code, stdout, stderr) = RunRaw(args);
