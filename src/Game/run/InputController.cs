@@ -187,12 +187,13 @@ public sealed class InputController : Component
         isDown = false;
     }
 
-    /// <summary>Throws a ball when the runner is running.</summary>
+    /// <summary>Throws a ball when the runner is running; the throw is heard even when no ball is left.</summary>
     public void ThrowShuriken()
     {
         stopTutorial = true;
         if (playerScript == null || playerScript.CurrentState is not (PlayerStates.PlayerAlive or PlayerStates.powerJump))
             return;
+        SoundController.Static?.playSoundFromName("Shuriken");
         GameController.Static?.GenerateWeapon();
     }
 
