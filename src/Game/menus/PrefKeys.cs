@@ -9,7 +9,7 @@ public static class PrefKeys
     /// <summary>The largest mission reward; a purchase may take the stored balance this far below zero.</summary>
     public const int MaxMissionReward = 5000;
 
-    /// <summary>A best distance no run comes near (some 300 hours at the top multiplier), still counted in whole units by the screens.</summary>
+    /// <summary>A best distance no run comes near (over a hundred hours at the top multiplier), still counted in whole units by the screens.</summary>
     public const float MaxDistance = 1e9f;
 
     /// <summary>Stored coin balance.</summary>
