@@ -31,6 +31,15 @@ public static class ExitSummary
             ["failures"] = world.Failures,
         };
         GameContent.AddSummary(world, summary);
+        // JSON has no NaN or infinity: a figure that is not a number is written as 0 and said so.
+        foreach (var (key, value) in summary.ToList())
+        {
+            if (value is double d && !double.IsFinite(d) || value is float f && !float.IsFinite(f))
+            {
+                world.Log.Error($"Exit summary: \"{key}\" is {value}; written as 0.");
+                summary[key] = 0;
+            }
+        }
         return JsonSerializer.Serialize(summary);
     }
 }

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Gallop.Desktop.Tests;
 
@@ -95,6 +98,52 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(20, summary.GetProperty("frames").GetInt32());
         var warning = Assert.Single(Lines(stderr), l => l.Contains("WARN", StringComparison.Ordinal));
         Assert.Contains("line 3", warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("1e300", 0.0)] // read back as an infinite float
+    [InlineData("9e999", 0.0)]
+    [InlineData("-9e999", 0.0)]
+    [InlineData("-12.5", 0.0)]
+    [InlineData("1234.56", 1234.6)]
+    public void A_hand_edited_best_distance_still_gives_a_summary_of_finite_numbers(string stored, double shownAtLeast)
+    {
+        var path = temp.File("prefs.db");
+        using (var prefs = SqlitePrefs.Open(path, Log.Memory()))
+        {
+            prefs.SetFloat("BestDistance", 1f);
+            prefs.Commit();
+        }
+        using (var db = new SqliteConnection("Data Source=" + path + ";Pooling=False"))
+        {
+            db.Open();
+            using var edit = db.CreateCommand();
+            edit.CommandText = "UPDATE prefs SET value = " + stored + " WHERE key = 'BestDistance'";
+            Assert.Equal(1, edit.ExecuteNonQuery());
+        }
+
+        var (code, summary, stderr) = RunInProcess(["--headless", "--frames", "5", "--data-dir", temp.Path]);
+
+        Assert.True(code == 0, stderr);
+        var best = summary.GetProperty("bestDistance").GetDouble();
+        Assert.True(double.IsFinite(best) && best >= shownAtLeast, $"bestDistance {best}");
+    }
+
+    [Fact]
+    public void A_figure_that_is_not_a_number_is_written_as_zero_with_an_error_line()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetFloat("BestDistance", float.NaN);
+        using var log = Log.Memory();
+        var world = new Gallop.Engine.Core.World(log, prefs);
+        var frames = new FrameStats();
+        frames.Add(double.NaN, DateTime.Now);
+
+        var line = ExitSummary.Build(world, new RunReport("headless", frames, double.PositiveInfinity, 0, default), 0);
+
+        var s = JsonDocument.Parse(line).RootElement;
+        Assert.Equal((0.0, 0.0, 0.0), (s.GetProperty("realSeconds").GetDouble(), s.GetProperty("frameMsMean").GetDouble(), s.GetProperty("bestDistance").GetDouble()));
+        Assert.Equal(3, log.Recent.Count(l => l.Contains("Exit summary", StringComparison.Ordinal)));
     }
 
     private static (int Code, JsonElement Summary, string Stderr) RunInProcess(string[] args)

@@ -42,8 +42,8 @@ public static class GameContent
     public static void AddSummary(World world, IDictionary<string, object> summary)
     {
         summary["runs"] = RunStats.Runs;
-        summary["bestDistance"] = MathF.Round(world.Prefs.GetFloat(Menus.PrefKeys.BestDistance, 0f), 1);
-        summary["totalCoins"] = world.Prefs.GetInt(Menus.PrefKeys.TotalCoins, 0);
+        summary["bestDistance"] = MathF.Round(Menus.Profile.Read(world.Prefs, world.Log, Menus.PrefKeys.BestDistance), 1);
+        summary["totalCoins"] = Menus.Profile.Read(world.Prefs, world.Log, Menus.PrefKeys.TotalCoins);
         summary["segments"] = RunStats.SegmentsCreated;
         summary["crashes"] = RunStats.Crashes;
         summary["powerUps"] = RunStats.PowerUpsPicked;

@@ -1,5 +1,6 @@
 using Gallop.Engine.Audio;
 using Gallop.Engine.Core;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Kit;
 
@@ -117,8 +118,8 @@ public sealed class SoundController : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        GameData.Sound_state = Prefs.GetInt("SoundOn", 1) == 1;
-        GameData.Music_state = Prefs.GetInt("MusicOn", 1) == 1;
+        GameData.Sound_state = Profile.Read(Prefs, Log, PrefKeys.SoundOn) == 1;
+        GameData.Music_state = Profile.Read(Prefs, Log, PrefKeys.MusicOn) == 1;
         if (!GameData.Music_state)
             CloseBG();
     }

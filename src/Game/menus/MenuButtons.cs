@@ -193,7 +193,7 @@ internal sealed class MenuButtons(MainMenuScreens menu)
             menu.UnsufficeCoins();
             return;
         }
-        SpendCoins(World.Prefs, GameData.Coin_relive);
+        SpendCoins(World, GameData.Coin_relive);
         menu.OnRespwan();
     }
 

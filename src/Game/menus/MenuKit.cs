@@ -1,5 +1,4 @@
 using Gallop.Engine.Core;
-using Gallop.Engine.Storage;
 using Gallop.Game.Ads;
 using Gallop.Game.Kit;
 using Gallop.Game.Run;
@@ -30,16 +29,16 @@ internal static class MenuKit
     }
 
     /// <summary>The wallet's spendable balance: stored coins plus the last mission reward.</summary>
-    public static int SpendableCoins(IPrefs prefs) => TotalCoins.Static is { } wallet
+    public static int SpendableCoins(World world) => TotalCoins.Static is { } wallet
         ? wallet.totalCoins
-        : prefs.GetInt(PrefKeys.TotalCoins, 0) + prefs.GetInt(PrefKeys.AddMissionCoins, 0);
+        : Profile.SpendableCoins(world.Prefs, world.Log);
 
     /// <summary>Takes coins through the wallet, or from the store itself when the scene has no wallet.</summary>
-    public static void SpendCoins(IPrefs prefs, int coins)
+    public static void SpendCoins(World world, int coins)
     {
         if (TotalCoins.Static is { } wallet)
             wallet.SubtractCoins(coins);
         else
-            prefs.SetInt(PrefKeys.TotalCoins, prefs.GetInt(PrefKeys.TotalCoins, 0) - coins);
+            Profile.Add(world.Prefs, world.Log, PrefKeys.TotalCoins, -(long)coins);
     }
 }

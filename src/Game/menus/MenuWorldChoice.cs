@@ -33,7 +33,7 @@ internal sealed class MenuWorldChoice(MainMenuScreens menu)
             GameData.CurrentStartWorld = 0;
             chosen = true;
         }
-        else if (num.Contains('2', StringComparison.Ordinal) && World.Prefs.GetInt(PrefKeys.IsWorld1Purchased, 0) == 1)
+        else if (num.Contains('2', StringComparison.Ordinal) && Profile.Read(World.Prefs, World.Log, PrefKeys.IsWorld1Purchased) == 1)
         {
             World.Log.Info("subway");
             GameData.CurrentStartWorld = 1;
@@ -57,20 +57,20 @@ internal sealed class MenuWorldChoice(MainMenuScreens menu)
             World.Log.Error($"BuyLockWorld: \"{pricestr}\" is not a price.");
             return;
         }
-        if (SpendableCoins(World.Prefs) < price)
+        if (SpendableCoins(World) < price)
         {
             Show(menu.UnSufficentCoinsForPlayerSelect);
             Hide(menu.WorldSelectParent);
             return;
         }
         World.Prefs.SetInt(PrefKeys.IsWorld1Purchased, 1);
-        SpendCoins(World.Prefs, price);
+        SpendCoins(World, price);
         Hide(menu.WorldBuyButton);
     }
 
     public void ChangeCamera()
     {
-        var was = World.Prefs.GetInt(PrefKeys.CameraOrientation, 0);
+        var was = Profile.Read(World.Prefs, World.Log, PrefKeys.CameraOrientation);
         var now = was == 0 ? 1 : 0;
         World.Prefs.SetInt(PrefKeys.CameraOrientation, now);
         // The icon follows the stored variant, so it matches what the next menu start shows.

@@ -35,29 +35,29 @@ public sealed class TotalCoins : Component
     /// <summary>Adds coins to the stored balance.</summary>
     public void AddCoins(int AddingCoins)
     {
-        Prefs.SetInt(PrefKeys.TotalCoins, Prefs.GetInt(PrefKeys.TotalCoins, 0) + AddingCoins);
+        Profile.Add(Prefs, Log, PrefKeys.TotalCoins, AddingCoins);
         UpdateCoins();
     }
 
     /// <summary>Takes coins from the stored balance; callers check the spendable balance first.</summary>
     public void SubtractCoins(int SubtractingCoins)
     {
-        Prefs.SetInt(PrefKeys.TotalCoins, Prefs.GetInt(PrefKeys.TotalCoins, 0) - SubtractingCoins);
+        Profile.Add(Prefs, Log, PrefKeys.TotalCoins, -(long)SubtractingCoins);
         UpdateCoins();
     }
 
     /// <summary>Recomputes the spendable balance and shows the stored one.</summary>
     public void UpdateCoins()
     {
-        var stored = Prefs.GetInt(PrefKeys.TotalCoins, 0);
+        var stored = getCoinCount();
         Log.Info("---" + stored);
-        totalCoins = stored + Prefs.GetInt(PrefKeys.AddMissionCoins, 0);
+        totalCoins = Profile.SpendableCoins(Prefs, Log);
         if (TotalCoinstext != null)
             TotalCoinstext.Text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The stored balance.</summary>
-    public int getCoinCount() => Prefs.GetInt(PrefKeys.TotalCoins, 0);
+    public int getCoinCount() => Profile.Read(Prefs, Log, PrefKeys.TotalCoins);
 
     /// <summary>Erases every key of the preference store.</summary>
     public void ClearCoins() => Prefs.DeleteAll();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Game.Content;
 using Gallop.Game.Kit;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Run;
 
@@ -200,13 +201,13 @@ public sealed class GameController : Component
         lastPlayerPosition = playerTransform.Position.Z;
         obstacleGen = SceneObject.GetComponent<Track.ObstacleGenerator>();
         ON_GAME_Start();
-        CoinMultipler = Prefs.GetInt("2XMultiplier", 0);
+        CoinMultipler = Profile.Read(Prefs, Log, PrefKeys.TwoXMultiplier);
         var mainCamera = World.Rendering.MainCamera;
         mainCameraTrans = mainCamera?.Transform;
         World.Physics.IgnoreLayerCollision(0, 2);
         Subscribe();
         cameraScript = mainCamera?.GetComponent<PlayerCamera>();
-        var orientation = Prefs.GetInt("CameraOrientation", 0);
+        var orientation = Profile.Read(Prefs, Log, PrefKeys.CameraOrientation);
         if (cameraScript != null)
             cameraScript.targetTrans = playerTransform.Find(orientation == 0 ? "CameraTarget" : "CameraTarget2");
         TotalProjectileCount = 20;
@@ -357,7 +358,7 @@ public sealed class GameController : Component
             return;
         }
         // The upgrade value is read again before each comparison, as the count may change during the flight.
-        for (var i = 1; i < Prefs.GetInt("FlyPower_Ingame", 0) + 12; i++)
+        for (var i = 1; i < Profile.Read(Prefs, Log, PrefKeys.FlyPower_Ingame) + 12; i++)
         {
             var template = coins_FlyMode[Random.Range(0, choices)];
             var at = new Vector3(0, coinHeight, PlayerController.thisPosition.Z + 80f * i);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Input;
 using Gallop.Game.Kit;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Run;
 
@@ -181,17 +182,18 @@ public sealed class InputController : Component
     {
         if (playerScript == null || playerScript.CurrentState is not (PlayerStates.PlayerAlive or PlayerStates.powerJump))
             return;
-        Prefs.SetInt("MissionRoll/SlideCount", Prefs.GetInt("MissionRoll/SlideCount", 0) - 1);
+        Profile.CountDown(Prefs, Log, PrefKeys.MissionRollSlideCount);
         playerScript.Slide_Roll();
         isDown = false;
     }
 
-    /// <summary>Throws a ball when the runner is running.</summary>
+    /// <summary>Throws a ball when the runner is running; the throw is heard even when no ball is left.</summary>
     public void ThrowShuriken()
     {
         stopTutorial = true;
         if (playerScript == null || playerScript.CurrentState is not (PlayerStates.PlayerAlive or PlayerStates.powerJump))
             return;
+        SoundController.Static?.playSoundFromName("Shuriken");
         GameController.Static?.GenerateWeapon();
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Run;
 
@@ -91,7 +92,7 @@ public sealed class PlayerCamera : Component
         var rig = thisTransform ?? Transform;
         targetTrans = pc.Transform.Find("CameraTarget");
         var t = 0f;
-        var orientation = Prefs.GetInt("CameraOrientation", 0);
+        var orientation = Profile.Read(Prefs, Log, PrefKeys.CameraOrientation);
         var startPosition = rig.Position;
         if (orientation == 0)
         {

@@ -1,8 +1,8 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
-using Gallop.Engine.Storage;
 using Gallop.Game.Kit;
 using Gallop.Game.Screens;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Run;
 
@@ -19,8 +19,6 @@ internal sealed class RunnerContacts
     private World World => runner.World;
 
     /// <summary>Stored mission counters count down and may go negative.</summary>
-    public static void CountDown(IPrefs prefs, string key) => prefs.SetInt(key, prefs.GetInt(key, 0) - 1);
-
     public void TriggerEntered(Collider other)
     {
         var touched = other.SceneObject;
@@ -74,7 +72,7 @@ internal sealed class RunnerContacts
         coin.SetActive(false);
         CoinSparkle(count: true);
         SoundController.Static?.playCoinSound();
-        CountDown(World.Prefs, "MissionCoinsCount");
+        Profile.CountDown(World.Prefs, World.Log, PrefKeys.MissionCoinsCount);
         if (Brix_IngameUiControl.Static is { } hud)
             hud.inGameCoinCount = runner.Coin;
     }
@@ -97,7 +95,7 @@ internal sealed class RunnerContacts
         var controller = GameController.Static;
         if (barrel)
         {
-            CountDown(World.Prefs, "MissionDestroyBarrelCount");
+            Profile.CountDown(World.Prefs, World.Log, PrefKeys.MissionDestroyBarrelCount);
             PlayerController.isBarrelBroken = true;
             PlayerController.barrelPosition = touched.Transform.Position;
             controller?.GenerateBrokenBarrel();
@@ -105,7 +103,7 @@ internal sealed class RunnerContacts
         else
         {
             PlayerController.isPotBroken = true;
-            CountDown(World.Prefs, "MissionDestroyPotsCount");
+            Profile.CountDown(World.Prefs, World.Log, PrefKeys.MissionDestroyPotsCount);
             PlayerController.potPosition = touched.Transform.Position;
             controller?.GenerateBrokenPots();
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Game.Kit;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Run;
 
@@ -81,8 +82,7 @@ internal sealed class RunnerMotion
         if (r.CurrentState == PlayerStates.PlayerDead || r.currentLane == outer)
             return;
         r.currentLane += side;
-        var key = left ? "MissionswipeLeftCount" : "MissionswipeRightCount";
-        World.Prefs.SetInt(key, World.Prefs.GetInt(key, 0) - 1);
+        Profile.CountDown(World.Prefs, World.Log, left ? PrefKeys.MissionswipeLeftCount : PrefKeys.MissionswipeRightCount);
         if (r.InState(PlayerController.runState))
             r.playerAnimator?.SetTrigger(left ? "LeftTurn" : "RightTurn");
         SoundController.Static?.playSoundFromName("swipe");
@@ -199,7 +199,7 @@ internal sealed class RunnerMotion
         {
             r.playerAnimator?.SetTrigger("Jump");
             r.PlayJumpSound();
-            World.Prefs.SetInt("MissionJumpCount", World.Prefs.GetInt("MissionJumpCount", 0) - 1);
+            Profile.CountDown(World.Prefs, World.Log, PrefKeys.MissionJumpCount);
             input!.isJump = false;
             r.moveDirection.Y = r.jumpSpeed;
         }

@@ -2,6 +2,7 @@ using Gallop.Engine.Core;
 using Gallop.Game.Kit;
 using Gallop.Game.Screens;
 using Gallop.Game.Track;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Run;
 
@@ -27,7 +28,7 @@ internal sealed class RunnerPowerUps
         Announce("Magnet Power");
         runner.powerObj_Magnet?.SetActive(true);
         SoundController.Static?.playSoundFromName("PickUp");
-        RunnerContacts.CountDown(World.Prefs, "MissionMagnetPowerCount");
+        Profile.CountDown(World.Prefs, World.Log, PrefKeys.MissionMagnetPowerCount);
         Hud?.magnetIndicator?.SetActive(true);
         if (Bars != null)
             Bars.magnetProgressBar = 1f;
@@ -39,7 +40,7 @@ internal sealed class RunnerPowerUps
     {
         Announce(" Score Multiplier");
         SoundController.Static?.playSoundFromName("PickUp");
-        RunnerContacts.CountDown(World.Prefs, "Mission2XPowerCount");
+        Profile.CountDown(World.Prefs, World.Log, PrefKeys.Mission2XPowerCount);
         Hud?.multiplierIndicator?.SetActive(true);
         if (Bars != null)
             Bars.multiplierProgressBar = 1f;
@@ -54,7 +55,7 @@ internal sealed class RunnerPowerUps
         Announce("Jump Shoe");
         SoundController.Static?.playSoundFromName("PickUp");
         PlayerController.powerJump = true;
-        RunnerContacts.CountDown(World.Prefs, "MissionJumpPowerCount");
+        Profile.CountDown(World.Prefs, World.Log, PrefKeys.MissionJumpPowerCount);
         Hud?.playerInJumpIndicator?.SetActive(true);
         if (Bars != null)
             Bars.jumpModeProgressbar = 1f;
@@ -73,7 +74,7 @@ internal sealed class RunnerPowerUps
         r.presentSpeed = r.speed;
         SoundController.Static?.playSoundFromName("PickUp");
         SetJetPackVolume(0.5f);
-        RunnerContacts.CountDown(World.Prefs, "MissionFlyPowerCount");
+        Profile.CountDown(World.Prefs, World.Log, PrefKeys.MissionFlyPowerCount);
         foreach (var group in World.Objects.FindAllWithTag("Destroy"))
             group.Destroy(1f);
         Hud?.playerInFlyIndicator?.SetActive(true);
@@ -107,7 +108,7 @@ internal sealed class RunnerPowerUps
         runner.isMultiplierIndicator = false;
         Hud?.multiplierIndicator?.SetActive(false);
         if (Hud != null)
-            Hud.multiplierValue = World.Prefs.GetInt("MultiplierCount_Ingame", 1);
+            Hud.multiplierValue = Profile.Read(World.Prefs, World.Log, PrefKeys.MultiplierCount_Ingame);
     }
 
     public void JumpShoesOff()

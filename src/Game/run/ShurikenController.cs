@@ -2,6 +2,7 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
 using Gallop.Game.Kit;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Run;
 
@@ -86,22 +87,22 @@ public sealed class ShurikenController : Component
         {
             brokenBarrrel = target.Transform.Position;
             controller?.GenerateBrokenBarrel();
-            Break(target, "DailyMissionDestroyBarrelCount");
+            Break(target, PrefKeys.DailyMissionDestroyBarrelCount);
         }
         else if (target.TagContains("Pots"))
         {
             brokenPot = target.Transform.Position;
             controller?.GenerateBrokenPots();
-            Break(target, "DailyMissionDestroyPotsCount");
+            Break(target, PrefKeys.DailyMissionDestroyPotsCount);
         }
     }
 
-    private void Break(SceneObject target, string missionKey)
+    private void Break(SceneObject target, StoredInt missionKey)
     {
         SoundController.Static?.playSoundFromName("Pot");
         target.Destroy();
         Spend();
-        Prefs.SetInt(missionKey, Prefs.GetInt(missionKey, 0) - 1);
+        Profile.CountDown(Prefs, Log, missionKey);
         isShurikenTouches = true;
     }
 

@@ -18,6 +18,6 @@ public sealed class BeatDistance : Component
     public void UpdateDistance()
     {
         if (DistanceLabel != null)
-            DistanceLabel.Text = ((long)Math.Ceiling((double)Prefs.GetFloat(PrefKeys.BestDistance, 0f))).ToString(CultureInfo.InvariantCulture);
+            DistanceLabel.Text = ((long)Math.Ceiling((double)Profile.Read(Prefs, Log, PrefKeys.BestDistance))).ToString(CultureInfo.InvariantCulture);
     }
 }

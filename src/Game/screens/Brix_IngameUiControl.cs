@@ -5,6 +5,7 @@ using Gallop.Engine.UI;
 using Gallop.Game.Ads;
 using Gallop.Game.Kit;
 using Gallop.Game.Run;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Screens;
 
@@ -28,17 +29,17 @@ public sealed class Brix_IngameUiControl : Component
     private const float BannerSeconds = 3f;
 
     // Remaining-count key, flag key and banner text of each mission, in the order they are checked.
-    private static readonly (string Count, string Flag, string Message)[] Missions =
+    private static readonly (StoredInt Count, StoredInt Flag, string Message)[] Missions =
     [
-        ("MissionCoinsCount", "CollectCoins", "Collect Coins Completed"),
-        ("MissionMagnetPowerCount", "MagnerPower", "Collect Magnet Power Completed"),
-        ("MissionFlyPowerCount", "FlyPower", "Collect JetPack Power Completed"),
-        ("Mission2XPowerCount", "2XPower", "Collect Coin Multiplier Power Completed"),
-        ("MissionJumpPowerCount", "JumpPower", "Collect Extra Jump Power Completed"),
-        ("MissionRoll/SlideCount", "Roll/Slide", "Slide and Roll Completed"),
-        ("MissionDestroyBarrelCount", "Barrel", "Destroy Barrels Completed"),
-        ("MissionDestroyPotsCount", "Pots", "Destroy Pots Completed"),
-        ("MissionJumpCount", "JumpCount", "Jump Completed"),
+        (PrefKeys.MissionCoinsCount, PrefKeys.CollectCoinsMark, "Collect Coins Completed"),
+        (PrefKeys.MissionMagnetPowerCount, PrefKeys.MagnerPowerMark, "Collect Magnet Power Completed"),
+        (PrefKeys.MissionFlyPowerCount, PrefKeys.FlyPowerMark, "Collect JetPack Power Completed"),
+        (PrefKeys.Mission2XPowerCount, PrefKeys.TwoXPowerMark, "Collect Coin Multiplier Power Completed"),
+        (PrefKeys.MissionJumpPowerCount, PrefKeys.JumpPowerMark, "Collect Extra Jump Power Completed"),
+        (PrefKeys.MissionRollSlideCount, PrefKeys.RollSlideMark, "Slide and Roll Completed"),
+        (PrefKeys.MissionDestroyBarrelCount, PrefKeys.BarrelMark, "Destroy Barrels Completed"),
+        (PrefKeys.MissionDestroyPotsCount, PrefKeys.PotsMark, "Destroy Pots Completed"),
+        (PrefKeys.MissionJumpCount, PrefKeys.JumpCountMark, "Jump Completed"),
     ];
 
     private string powerUpText = "";
@@ -161,7 +162,7 @@ public sealed class Brix_IngameUiControl : Component
     protected override void OnStart()
     {
         isShowGameEndMenu = false;
-        multiplierValue = Prefs.GetInt("MultiplierCount_Ingame", 1);
+        multiplierValue = Profile.Read(Prefs, Log, PrefKeys.MultiplierCount_Ingame);
         Static = this;
         inGameDistance = 0f;
     }
@@ -257,7 +258,7 @@ public sealed class Brix_IngameUiControl : Component
     {
         highestScoreAnim?.SetTrigger("ShowHighestScore");
         if (highestScoreText != null)
-            highestScoreText.Text = WholeNumber.Text(Prefs.GetFloat("BestDistance", 0f));
+            highestScoreText.Text = WholeNumber.Text(Profile.Read(Prefs, Log, PrefKeys.BestDistance));
         CallLater(nameof(HideHighestIndicatorAnim), BannerSeconds);
     }
 
@@ -272,7 +273,7 @@ public sealed class Brix_IngameUiControl : Component
     {
         foreach (var (count, flag, message) in Missions)
         {
-            if (Prefs.GetInt(count, 0) > 0 || Prefs.GetInt(flag, 0) != 1)
+            if (Profile.Read(Prefs, Log, count) > 0 || Profile.Read(Prefs, Log, flag) != 1)
                 continue;
             if (missionCompletedText != null)
                 missionCompletedText.Text = message;

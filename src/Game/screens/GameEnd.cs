@@ -113,23 +113,15 @@ public sealed class GameEnd : Component
         switch (currentState)
         {
             case endMenuStates.DistanceCount:
-                valueForDistance = Lerp(valueForDistance, toreachDistance);
                 SoundController.Static?.playSoundFromName("fenshu");
-                SetText(finalScore, WholeNumber.Text(valueForDistance));
-                if (toreachDistance - valueForDistance < 1f)
-                {
-                    SetText(finalScore, WholeNumber.Text(toreachDistance));
+                if (CountUp(ref valueForDistance, toreachDistance))
                     currentState = endMenuStates.coinCount;
-                }
+                SetText(finalScore, WholeNumber.Text(valueForDistance));
                 break;
             case endMenuStates.coinCount:
-                valueForCoins = Lerp(valueForCoins, toreachCoins);
-                SetText(finalCoins, WholeNumber.Text(valueForCoins));
-                if (toreachCoins - valueForCoins < 1f)
-                {
-                    SetText(finalCoins, WholeNumber.Text(toreachCoins));
+                if (CountUp(ref valueForCoins, toreachCoins))
                     currentState = endMenuStates.showButtons;
-                }
+                SetText(finalCoins, WholeNumber.Text(valueForCoins));
                 break;
             case endMenuStates.BestScoreCount:
                 ValueForBestScore = toreachBestScore;
@@ -148,29 +140,30 @@ public sealed class GameEnd : Component
     {
         var coins = Brix_IngameUiControl.Static?.inGameCoinCount ?? 0;
         TargetCoisCount = toreachCoins = coins;
-        Prefs.SetInt(PrefKeys.TotalCoins, Prefs.GetInt(PrefKeys.TotalCoins, 0) + coins);
+        Profile.Add(Prefs, Log, PrefKeys.TotalCoins, coins);
         Wallet.Static?.UpdateCoins();
     }
 
-    /// <summary>Takes the run's score distance as the target of the distance count.</summary>
+    /// <summary>Takes the run's score distance, within what a best may be, as the target of the distance count.</summary>
     public void FinalScoreCount() =>
-        TargetDistanceCount = toreachDistance = Brix_IngameUiControl.Static?.inGameDistance ?? 0f;
+        TargetDistanceCount = toreachDistance = PrefKeys.BestDistance.Clamp(Brix_IngameUiControl.Static?.inGameDistance ?? 0f);
 
     /// <summary>Stores a run longer than the best as the new best (with the badge and the rating offer) and shows the best.</summary>
     public void BestScore()
     {
-        var best = Prefs.GetFloat(PrefKeys.BestDistance, 0f);
+        var best = Profile.Read(Prefs, Log, PrefKeys.BestDistance);
         TargetBestScoreCount = toreachBestScore = (float)Math.Round((double)best);
         var distance = toreachDistance;
         if (best < distance)
         {
             newBestScore_Image?.SetActive(true);
-            if (Prefs.GetInt(PrefKeys.ShowRatePanel, 0) == 0)
+            if (Profile.Read(Prefs, Log, PrefKeys.ShowRatePanel) == 0)
                 GameData.showRatePanel = 1;
             TargetBestScoreCount = toreachBestScore = distance;
             Prefs.SetFloat(PrefKeys.BestDistance, distance);
+            best = distance;
         }
-        SetText(bestScore, WholeNumber.Text(Prefs.GetFloat(PrefKeys.BestDistance, 0f)));
+        SetText(bestScore, WholeNumber.Text(best));
         if (BrixEvents.HasSilentScoreUpload)
             BrixEvents.RaiseSilentScoreUpload(null);
     }
@@ -180,7 +173,7 @@ public sealed class GameEnd : Component
     {
         if (SoundController.Static?.coinsCount is { } countSound)
             countSound.Enabled = false;
-        var playTime = Prefs.GetInt(PrefKeys.PlayTimeNum, 1);
+        var playTime = Profile.Read(Prefs, Log, PrefKeys.PlayTimeNum);
         var ads = MobileAdsManager.main;
         // Interstitials first on odd-numbered game ends, videos first on even ones.
         var shown = ads != null && (playTime % 2 != 0
@@ -188,7 +181,7 @@ public sealed class GameEnd : Component
             : TryVideo(ads) || TryInterstitial(ads));
         if (!shown)
             buttonGroup?.SetActive(true);
-        Prefs.SetInt(PrefKeys.PlayTimeNum, playTime + 1);
+        Profile.Add(Prefs, Log, PrefKeys.PlayTimeNum, 1);
     }
 
     /// <summary>The rewarded video ended: the buttons show, however it ended.</summary>
@@ -242,7 +235,17 @@ public sealed class GameEnd : Component
             buttonGroup.SetActive(true);
     }
 
-    private static float Lerp(float from, float to) => from + (to - from) * CountStep;
+    /// <summary>
+    /// One frame of a count: closes a fifth of the gap; true, with the value on the target, once less than one is left
+    /// or once a step no longer moves the value (far from zero the float steps are wider than a fifth of the gap).
+    /// </summary>
+    private static bool CountUp(ref float value, float target)
+    {
+        var next = value + (target - value) * CountStep;
+        var done = !(target - next >= 1f) || next == value;
+        value = done ? target : next;
+        return done;
+    }
 
     private static void SetText(Label? label, string text)
     {

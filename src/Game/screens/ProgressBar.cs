@@ -1,6 +1,7 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
 using Gallop.Game.Run;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Screens;
 
@@ -89,10 +90,10 @@ public sealed class ProgressBar : Component
 
     private void ReadValues()
     {
-        MagnetValue = Prefs.GetInt("MagnetCount_Ingame", 1);
-        MultiplerValue = Prefs.GetInt("MultiplierCount_Ingame", 1);
-        JetpackValue = Prefs.GetInt("FlyPower_Ingame", 1);
-        DoubleJumpValue = Prefs.GetInt("JumpPower_Ingame", 1);
+        MagnetValue = Profile.Read(Prefs, Log, PrefKeys.MagnetCount_Ingame);
+        MultiplerValue = Profile.Read(Prefs, Log, PrefKeys.MultiplierCount_Ingame);
+        JetpackValue = Profile.Read(Prefs, Log, PrefKeys.FlyPower_Ingame, 1);
+        DoubleJumpValue = Profile.Read(Prefs, Log, PrefKeys.JumpPower_Ingame, 1);
     }
 
     /// <summary>Runs a bar down by its power's rate; true when it has just become empty.</summary>

@@ -67,7 +67,7 @@ public sealed class Tutorials : Component
     protected override void OnEnable()
     {
         GCScript ??= World.Objects.FindComponent<GameController>();
-        var shown = Prefs.GetInt(PrefKeys.Tutorials, 0);
+        var shown = Profile.Read(Prefs, Log, PrefKeys.Tutorials);
         if (shown > 1)
         {
             SetInfo("");
@@ -79,7 +79,7 @@ public sealed class Tutorials : Component
         swipeLeft_Obj?.SetActive(true);
         SetInfo("Swipe to Move");
         swipeLeft = true;
-        Prefs.SetInt(PrefKeys.Tutorials, shown + 1);
+        Profile.Add(Prefs, Log, PrefKeys.Tutorials, 1);
     }
 
     /// <inheritdoc />

@@ -1,5 +1,6 @@
 using Gallop.Engine.Core;
 using Gallop.Game.Run;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Track;
 
@@ -24,7 +25,7 @@ public sealed class RandomPowerUpSelect : Component
         }
         var placed = World.Instantiate(powerUps[Random.Range(0, powerUps.Length)], Transform.Position);
         placed.Destroy(20f);
-        Prefs.SetInt("brokenCount", Prefs.GetInt("brokenCount", 0) + 1);
+        Profile.Add(Prefs, Log, PrefKeys.BrokenCount, 1);
         ObjectCount = 0;
     }
 }

@@ -53,7 +53,7 @@ public sealed class SoundControllerTests : IDisposable
     [Theory]
     [InlineData(null, null, true, true)] // a fresh install
     [InlineData(0, null, false, true)]
-    [InlineData(2, 1, false, true)]
+    [InlineData(2, -1, true, false)] // out of range: the nearest switch position
     [InlineData(1, 0, true, false)]
     [InlineData(0, 0, false, false)]
     public void The_stored_switches_decide_what_is_heard(int? soundOn, int? musicOn, bool effects, bool music)
@@ -71,7 +71,7 @@ public sealed class SoundControllerTests : IDisposable
         Assert.Equal(effects, service.audioSources[0].IsPlaying);
         Assert.Equal(effects, service.coinSoundSource!.IsPlaying);
         Assert.False(service.audioSources[1].IsPlaying);
-        Assert.Empty(log.Recent);
+        Assert.Equal(new[] { soundOn, musicOn }.Count(v => v is not (null or 0 or 1)), log.Recent.Count); // one line per mended switch
     }
 
     [Fact]

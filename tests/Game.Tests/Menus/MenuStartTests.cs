@@ -34,6 +34,7 @@ public sealed class MenuStartTests
         var f = new MenuFixture(p =>
         {
             p.SetInt(PrefKeys.CurrentSelectWorld, 1);
+            p.SetInt(PrefKeys.IsWorld1Purchased, 1);
             p.SetInt(PrefKeys.CameraOrientation, 1);
         });
         Assert.Equal(MenuScreens.MainMenu, currentScreen);

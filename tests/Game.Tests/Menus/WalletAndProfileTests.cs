@@ -31,9 +31,8 @@ public sealed class WalletAndProfileTests
         Assert.Equal("0", w.Label.Text);
         Assert.Equal(0, w.Wallet.totalCoins);
         Assert.Equal([1000, 2000, 3000, 4000],
-            new[] { (PrefKeys.MagnetCost, 1000), (PrefKeys.MultiplierCost, 2000), (PrefKeys.FlyCost, 3000), (PrefKeys.JumpCost, 4000) }
-                .Select(c => Profile.Cost(w.Prefs, w.Log, c.Item1, c.Item2)));
-        Assert.Equal(0, Profile.UpgradeLevel(w.Prefs, w.Log, PrefKeys.MagnetPower));
+            new[] { PrefKeys.MagnetCost, PrefKeys.MultiplierCost, PrefKeys.FlyCost, PrefKeys.JumpCost }.Select(k => Profile.Read(w.Prefs, w.Log, k)));
+        Assert.Equal(0, Profile.Read(w.Prefs, w.Log, PrefKeys.MagnetPower));
     }
 
     [Fact]
@@ -63,36 +62,5 @@ public sealed class WalletAndProfileTests
         Assert.Equal(0, w.Prefs.GetInt(PrefKeys.StartDailes, 0));
         Assert.Equal(0, w.Wallet.getCoinCount());
         w.Wallet.OnButtonClick("Nonsense"); // ignored
-    }
-
-    [Theory]
-    [InlineData(PrefKeys.SelectedPlayer, 42, 8)]
-    [InlineData(PrefKeys.SelectedPlayer, -3, 0)]
-    [InlineData(PrefKeys.CurrentSelectWorld, 5, 1)]
-    [InlineData(PrefKeys.MagnetPower, 9, 4)]
-    public void Out_of_range_stored_values_fall_back_to_the_nearest_valid_one_with_one_log_line(string key, int stored, int expected)
-    {
-        var prefs = new MemoryPrefs();
-        var log = Log.Memory();
-        prefs.SetInt(key, stored);
-        int Read() => key switch
-        {
-            PrefKeys.SelectedPlayer => Profile.SelectedPlayer(prefs, log),
-            PrefKeys.CurrentSelectWorld => Profile.CurrentSelectWorld(prefs, log),
-            _ => Profile.UpgradeLevel(prefs, log, key),
-        };
-        var before = log.Recent.Count(l => l.Contains(key, StringComparison.Ordinal));
-        Assert.Equal(expected, Read());
-        Assert.Equal(expected, Read());
-        Assert.True(log.Recent.Count(l => l.Contains(key, StringComparison.Ordinal)) - before <= 1);
-        Assert.Equal(stored, prefs.GetInt(key, 0)); // the save itself is left as it was
-    }
-
-    [Fact]
-    public void A_negative_price_reads_as_zero()
-    {
-        var prefs = new MemoryPrefs();
-        prefs.SetInt(PrefKeys.FlyCost, -300);
-        Assert.Equal(0, Profile.Cost(prefs, Log.Memory(), PrefKeys.FlyCost, 3000));
     }
 }

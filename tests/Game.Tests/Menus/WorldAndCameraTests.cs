@@ -29,6 +29,23 @@ public sealed class WorldAndCameraTests
         Assert.Equal(closes ? MenuScreens.MainMenu : MenuScreens.WorldSelectPanel, currentScreen);
     }
 
+    [Theory]
+    [InlineData(5, 0, 0)] // out of range and not bought: the free world, not the clamped one
+    [InlineData(1, 0, 0)]
+    [InlineData(5, 1, 1)]
+    [InlineData(-4, 1, 0)]
+    public void The_menu_starts_in_a_world_the_player_owns(int stored, int bought, int world)
+    {
+        var f = new MenuFixture(p =>
+        {
+            p.SetInt(PrefKeys.CurrentSelectWorld, stored);
+            p.SetInt(PrefKeys.IsWorld1Purchased, bought);
+        });
+        Assert.Equal(world, GameData.CurrentStartWorld);
+        Assert.Equal((world == 0, world == 1), (f.Shown("StartWorld0"), f.Shown("StartWorld1")));
+        Assert.Single(f.Log.Recent, l => l.Contains(PrefKeys.CurrentSelectWorld, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_bought_world_has_no_buy_button()
     {

@@ -1,5 +1,7 @@
+using Gallop.Engine.Audio;
 using Gallop.Engine.Input;
 using Gallop.Engine.Platform;
+using Gallop.Game.Kit;
 using Gallop.Game.Run;
 
 namespace Gallop.Game.Tests.Run;
@@ -129,6 +131,35 @@ public sealed class InputControllerTests
         r.Input.RollPlayer();
         r.Input.RollPlayer();
         Assert.Equal(-2, r.Run.Prefs.GetInt("MissionRoll/SlideCount", 0));
+    }
+
+    [Theory]
+    [InlineData(PlayerStates.PlayerAlive, 20, true, 19)]
+    [InlineData(PlayerStates.powerJump, 0, true, 0)] // no ball left: the throw is still heard
+    [InlineData(PlayerStates.Idle, 20, false, 20)]
+    [InlineData(PlayerStates.PlayerDead, 20, false, 20)]
+    public void A_throw_of_a_running_horse_plays_its_sound_even_without_a_ball(PlayerStates state, int balls, bool heard, int ballsAfter)
+    {
+        var r = new InputRun();
+        var service = new Gallop.Engine.Core.SceneObject(r.Run.World, "Sound").AddComponent<SoundController>();
+        var player = service.SceneObject.AddComponent<AudioSource>();
+        service.audioSources = [player];
+        service.ClipsName = ["Shuriken"];
+        service.Clips = [new AudioClip("Shuriken", new float[441])];
+        r.Run.Step();
+        try
+        {
+            r.Run.Controller.TotalProjectileCount = balls;
+            r.Run.Runner.CurrentState = state;
+            r.Input.ThrowShuriken();
+            Assert.Equal(heard, player.IsPlaying);
+            Assert.Equal(ballsAfter, r.Run.Controller.TotalProjectileCount);
+            Assert.True(r.Input.stopTutorial);
+        }
+        finally
+        {
+            SoundController.Static = null;
+        }
     }
 
     [Fact]

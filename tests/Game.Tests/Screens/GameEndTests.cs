@@ -61,6 +61,24 @@ public sealed class GameEndTests
     }
 
     [Theory]
+    [InlineData(3e9f, 0)] // where float steps are 256 wide, a fifth of the gap stops moving the count
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(1000f, int.MaxValue)]
+    public void The_count_up_ends_and_the_buttons_show_for_any_score(float distance, int coins)
+    {
+        using var f = new HudFixture(widgets: false);
+        f.Hud.inGameDistance = distance;
+        f.Hud.inGameCoinCount = coins;
+        var end = Menu(f);
+        Open(end);
+        for (var i = 0; i < 300 && end.currentState != GameEnd.endMenuStates.none; i++)
+            f.Step();
+        Assert.Equal(GameEnd.endMenuStates.none, end.currentState);
+        Assert.True(end.buttonGroup!.ActiveSelf);
+        Assert.True(float.IsFinite(f.Run.Prefs.GetFloat("BestDistance", 0f)));
+    }
+
+    [Theory]
     [InlineData(500f, 500f, 0, false, 0)] // equal is not a new best
     [InlineData(0f, 0f, 0, false, 0)]
     [InlineData(500f, 800.4f, 0, true, 1)] // first new best: the rating prompt is offered later

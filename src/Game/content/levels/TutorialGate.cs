@@ -22,7 +22,7 @@ public sealed class TutorialGate : Component
         if (opened || tutorial == null || MainMenuScreens.currentScreen != MainMenuScreens.MenuScreens.HudMenu)
             return;
         opened = true;
-        if (Prefs.GetInt(PrefKeys.Tutorials, 0) > 1)
+        if (Profile.Read(Prefs, Log, PrefKeys.Tutorials) > 1)
             return;
         if (GameController.Static is { } controller)
         {
