@@ -41,7 +41,6 @@ public static class GameStatics
         "coinControl.hooked",
         "MobileAdsManager.main",
         "RandomPowerUpSelect.ObjectCount",
-        "Profile.Warned",
     ];
 
     /// <summary>Puts every scene and run static back to its start; the engine calls it as a scene is activated.</summary>
