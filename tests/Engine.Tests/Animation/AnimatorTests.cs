@@ -222,15 +222,21 @@ public sealed class AnimatorTests : IDisposable
     public void APlayingAnimator_AllocatesNothingPerFrame()
     {
         var a = rig.Animator;
-        for (var i = 0; i < 100; i++)
-            a.Advance(0.02f);
+        // The warm-up takes the measured path too, so one-time set-up (first trigger lookups, the JIT's later
+        // tiers) is paid before counting.
+        Play(a, 500);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 500; i++)
+        Play(a, 500);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private static void Play(Animator a, int frames)
+    {
+        for (var i = 0; i < frames; i++)
         {
             if (i % 50 == 0)
                 a.SetTrigger(i % 100 == 0 ? "Jump" : "Roll");
             a.Advance(0.02f);
         }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
