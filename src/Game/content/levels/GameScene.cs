@@ -50,8 +50,7 @@ public static class GameScene
 
     /// <summary>
     /// Sends a button's press where it belongs: a few buttons call the menu controller's operations with their own
-    /// argument, the horse screen's way back closes it until that screen has its own controller, and every other
-    /// name goes through the menu's dispatcher (which ignores names it does not know).
+    /// argument, and every other name goes through the menu's dispatcher (which ignores names it does not know).
     /// </summary>
     private static void Press(MainMenuScreens? menu, string name)
     {
@@ -76,12 +75,6 @@ public static class GameScene
                 break;
             case "HideVideoPanel":
                 menu.HideVideoPanel();
-                break;
-            case "BackMainPanel":
-                SoundController.Static?.playSoundFromName("Click");
-                menu.PlayerSelectParent?.SetActive(false);
-                menu.MainMenuParent?.SetActive(true);
-                menu.PlayersParent?.SetActive(true);
                 break;
             default:
                 menu.OnButtunClick(name);

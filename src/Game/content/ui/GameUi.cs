@@ -90,7 +90,7 @@ public sealed class GameUi
         ui.MainMenu = MainMenuPanel.Build(ui);
         ScreenPanel.Full(ui, "StoreMenuParent", "STORE", "CloseStore", "store", m => m.BackToMainMenu(hideBanner: true));
         ScreenPanel.Full(ui, "missionsParent", "MISSIONS", "CloseMission", "missions", m => m.BackToMainMenu(hideBanner: true));
-        ScreenPanel.HorseChoice(ui, "PlayerSelectParent", "HORSES", "BackMainPanel", "horses");
+        PlayerSelectionPanel.Build(ui);
         ui.WorldSelect = WorldSelectPanel.Build(ui);
         ScreenPanel.Centered(ui, "SettingParent", "SETTINGS", "CloseSetting", "settings");
         PausePanel.Build(ui);

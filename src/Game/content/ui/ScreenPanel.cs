@@ -9,8 +9,7 @@ namespace Gallop.Game.Content.Ui;
 
 /// <summary>
 /// A menu screen made of a card with a title ribbon, a close or back button and an empty content area that the
-/// screen's own builder fills: the store and missions over the whole screen, settings as a card over the main menu, and
-/// the horse choice as a low card that leaves the horse in view.
+/// screen's own builder fills: the store and missions over the whole screen, and settings as a card over the main menu.
 /// </summary>
 public sealed class ScreenPanel
 {
@@ -51,26 +50,6 @@ public sealed class ScreenPanel
         var panel = Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, ui.OnButton), 52f);
         ui.Register(panel.Root, ui.Press(closeName));
         ui.AddToGallery(gallery, [ui.MainMenu.Root, panel.Root]);
-        return panel;
-    }
-
-    /// <summary>
-    /// Builds an inactive horse choice: the title at the top with a back button, the content card low on the screen,
-    /// and no backdrop, so the horse in the menu scenery stays in full view between them. It is registered, and the
-    /// back key presses its back button.
-    /// </summary>
-    public static ScreenPanel HorseChoice(GameUi ui, string rootName, string title, string backName, string gallery)
-    {
-        var onButton = ui.OnButton;
-        var root = K.Group(ui.MenuCanvas, rootName);
-        var safe = K.Safe(root, rootName + "Safe");
-        var label = K.TitleBar(safe, "HorseTitle", title);
-        var back = K.Round(safe, backName, onButton, "back", UiPalette.Blue, 58f).At(0f, 1f, 14f, -25f, 58f, 58f);
-        back.IconSize = 0.54f;
-        var card = K.Card(safe, rootName + "Card").At(0.5f, 0f, 0f, 14f, ColumnWidth, 236f);
-        var panel = Finish(root, card, label, back, 16f);
-        ui.Register(panel.Root, ui.Press(backName));
-        ui.AddToGallery(gallery, [panel.Root]);
         return panel;
     }
 
