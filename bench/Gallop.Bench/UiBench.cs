@@ -46,17 +46,17 @@ internal static partial class UiBench
             var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath(), GameContent.Identity));
             GameContent.Register(world);
             // The game's own HUD, every power-up bar on and the power-up banner showing; the menus stay off.
-            var game = GameUi.Build(world, static _ => { });
+            var game = GameUi.Build(world, static _ => { }, live: false);
             game.MainMenu.Root.SetActive(false);
-            var hud = game.Hud;
-            foreach (var part in new[] { hud.HUD, hud.magnetIndicator, hud.multiplierIndicator, hud.playerInFlyIndicator, hud.playerInJumpIndicator, hud.PowerUpBanner.SceneObject })
-                part.SetActive(true);
-            hud.powerUpIndicatorText.Text = " Score Multiplier";
+            var hud = game.Hud.Control;
+            foreach (var part in new[] { hud.HUD, hud.magnetIndicator, hud.multiplierIndicator, hud.playerInFlyIndicator, hud.playerInJumpIndicator, hud.powerIndicatorAnim!.Target!.SceneObject })
+                part!.SetActive(true);
+            hud.powerUpIndicatorText = " Score Multiplier";
             var painter = new UiRenderer(world, log);
             painter.Load();
             try
             {
-                var run = new HudRun(world, hud, game.HudCanvas.SceneObject, painter);
+                var run = new HudRun(world, game.Hud, game.HudCanvas.SceneObject, painter);
                 for (var i = 0; i < 120; i++)
                 {
                     run.Frame(true);
@@ -138,7 +138,8 @@ internal static partial class UiBench
     /// <summary>One frame of a run as the HUD sees it: counters counting, bars draining, then update, draw and swap.</summary>
     private sealed class HudRun(World world, HudPanel hud, SceneObject canvas, UiRenderer painter)
     {
-        private readonly Sprite[] bars = [hud.magnetBar, hud.multiplierBar, hud.flyModeBar, hud.jumpModeBar];
+        private readonly Sprite[] bars = [hud.Bars.magnetBar!, hud.Bars.multiplierBar!, hud.Bars.flyModeBar!, hud.Bars.jumpModeBar!];
+        private readonly Label distance = hud.Control.distanceCountText!, coins = hud.Control.coinsCountText!, multiplier = hud.Control.multiplierCountText!;
         private int frame;
 
         /// <summary>Runs a whole frame, with or without the UI; returns the milliseconds from an idle GPU to the UI updated and drawn.</summary>
@@ -153,9 +154,9 @@ internal static partial class UiBench
             var start = Stopwatch.GetTimestamp();
             if (ui)
             {
-                hud.distanceCountText.Text = (frame * 2).ToString("000000", CultureInfo.InvariantCulture);
-                hud.coinsCountText.Text = (frame / 9).ToString("000", CultureInfo.InvariantCulture);
-                hud.multiplierCountText.Text = frame % 300 < 150 ? "x 2" : "x 1";
+                distance.Text = (frame * 2).ToString("000000", CultureInfo.InvariantCulture);
+                coins.Text = (frame / 9).ToString("000", CultureInfo.InvariantCulture);
+                multiplier.Text = frame % 300 < 150 ? "x 2" : "x 1";
                 foreach (var bar in bars)
                     bar.FillAmount = bar.FillAmount <= 0f ? 1f : bar.FillAmount - 0.002f;
             }

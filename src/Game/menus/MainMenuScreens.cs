@@ -12,8 +12,13 @@ namespace Gallop.Game.Menus;
 /// The menu screen controller of the game scene: which panel is up, starting, pausing and continuing a run, Home and
 /// Play Again, the second world, the run camera variant, the rewarded-coin and rating panels, the back key and the
 /// daily reminder. Every menu button sends its name to <see cref="OnButtunClick"/>; a few call an operation directly.
-/// Every panel reference may be missing; a missing one is skipped.
+/// Panels are handed over by <see cref="Register"/>, which fills the panel field of the same name; every panel
+/// reference may be missing, and a missing one is skipped.
 /// </summary>
+/// <remarks>
+/// The back key acts on the top open panel: of the registered panels shown, the one drawn last. Each panel says what
+/// the key does on it, so the answer always matches what the player sees, and a panel added later brings its own.
+/// </remarks>
 public sealed class MainMenuScreens : Component
 {
     /// <summary>The screens the back key tells apart.</summary>
@@ -143,6 +148,7 @@ public sealed class MainMenuScreens : Component
 
     private readonly MenuButtons buttons;
     private readonly MenuWorldChoice worlds;
+    private readonly List<MenuPanel> panels = [];
     private bool subscribed;
 
     /// <summary>Creates the controller with its button table and world choice.</summary>
@@ -206,7 +212,7 @@ public sealed class MainMenuScreens : Component
     {
         UpdateVideoGift();
         if (World.Input.GetKeyDown(Key.Escape))
-            BackKey();
+            TopPanel?.Back?.Invoke(this);
     }
 
     /// <inheritdoc />
@@ -221,6 +227,24 @@ public sealed class MainMenuScreens : Component
         if (main == this)
             main = null;
     }
+
+    /// <summary>Takes over panels in drawing order: the back key walks them, and each fills the panel field named after it, if there is one.</summary>
+    public void Register(IEnumerable<MenuPanel> added)
+    {
+        foreach (var panel in added)
+        {
+            panels.Add(panel);
+            var field = typeof(MainMenuScreens).GetField(panel.Field);
+            if (field?.FieldType == typeof(SceneObject))
+                field.SetValue(this, panel.Root);
+        }
+    }
+
+    /// <summary>Gets the registered panels, in drawing order.</summary>
+    public IReadOnlyList<MenuPanel> Panels => panels;
+
+    /// <summary>Gets the top open panel, the one the back key acts on, or null when no registered panel is shown.</summary>
+    public MenuPanel? TopPanel => panels.FindLast(p => p.Root.ActiveInHierarchy);
 
     /// <summary>The button dispatcher; ignored while the pointer is over the canvas UI, and unknown names do nothing.</summary>
     public void OnButtunClick(string ButtonName)
@@ -311,6 +335,26 @@ public sealed class MainMenuScreens : Component
         Hide(VideoPanelParent);
     }
 
+    /// <summary>The back key in the main menu: the exit question opens over it.</summary>
+    internal void AskToLeave()
+    {
+        Show(ExitParent);
+        currentScreen = MenuScreens.ExitPanel;
+    }
+
+    /// <summary>
+    /// The back key on a menu screen: every menu panel goes and the main menu shows, with the banner off after the
+    /// store, missions and the rating. The screen becomes the main menu again, so the next press asks to leave.
+    /// </summary>
+    internal void BackToMainMenu(bool hideBanner)
+    {
+        if (hideBanner)
+            Banner(false);
+        DeActive();
+        Show(MainMenuParent);
+        currentScreen = MenuScreens.MainMenu;
+    }
+
     /// <summary>Hides every start world.</summary>
     public void UnEnableAllWorld() => worlds.UnEnableAllWorld();
 
@@ -396,29 +440,6 @@ public sealed class MainMenuScreens : Component
             foreach (var gift in VideoGift)
                 gift?.SetActive(false);
             isShowVideoGift = false;
-        }
-    }
-
-    // Only the main menu's answer moves currentScreen; the others return to the main menu and leave it as it was.
-    private void BackKey()
-    {
-        switch (currentScreen)
-        {
-            case MenuScreens.MainMenu:
-                Show(ExitParent);
-                currentScreen = MenuScreens.ExitPanel;
-                break;
-            case MenuScreens.UnSufficentCoinsMenu:
-                DeActive();
-                Show(MainMenuParent);
-                break;
-            case MenuScreens.StoreMenu:
-            case MenuScreens.Missions:
-            case MenuScreens.RatePanel:
-                Banner(false);
-                DeActive();
-                Show(MainMenuParent);
-                break;
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class GameUiTests
     {
         var t = new Tapper(width, height, notch, bar);
         var sent = new List<string>();
-        var ui = GameUi.Build(t.World, sent.Add);
+        var ui = GameUi.Build(t.World, sent.Add, live: false);
 
         var names = t.World.Objects.All.SelectMany(o => o.Components.OfType<Button>()).Select(b => b.Name).Order(StringComparer.Ordinal);
         Assert.Equal(ButtonNames.Order(StringComparer.Ordinal), names);
@@ -40,7 +40,7 @@ public sealed class GameUiTests
         foreach (var button in ui.Buttons)
         {
             var panel = PanelOf(ui, button);
-            foreach (var root in ui.Panels.Values)
+            foreach (var root in ui.Panels.Select(p => p.Root))
                 root.SetActive(root == panel);
             sent.Clear();
             t.Tap(button);
@@ -57,14 +57,14 @@ public sealed class GameUiTests
     public void Only_the_main_menu_starts_active_and_in_a_run_only_the_pause_button_catches_the_pointer()
     {
         var t = new Tapper(540, 960, 0, 0);
-        var ui = GameUi.Build(t.World, _ => { });
-        Assert.Equal(["MainMenuParent"], ui.Panels.Values.Where(p => p.ActiveSelf).Select(p => p.Name));
+        var ui = GameUi.Build(t.World, _ => { }, live: false);
+        Assert.Equal(["MainMenuParent"], ui.Panels.Where(p => p.Root.ActiveSelf).Select(p => p.Root.Name));
         Assert.True(ui.MainMenu.cameraIcon[0].ActiveSelf);
         Assert.False(ui.MainMenu.cameraIcon[1].ActiveSelf);
 
         // Everything the run can switch on at once: the HUD with every timer and banner, and the tutorial with every hint.
         ui.MainMenu.Root.SetActive(false);
-        foreach (var root in new[] { ui.Hud.HUD, ui.Tutorial.tutorialParent })
+        foreach (var root in new[] { ui.Hud.Control.HUD!, ui.Tutorial.tutorialParent })
         {
             foreach (var w in root.GetComponentsInChildren<Widget>(includeInactive: true))
                 w.SceneObject.SetActive(true);
@@ -85,25 +85,26 @@ public sealed class GameUiTests
     }
 
     [Fact]
-    public void Every_part_a_component_is_wired_to_is_built()
+    public void Every_part_a_panel_or_its_controller_is_wired_to_is_built()
     {
-        var ui = GameUi.Build(new Tapper(540, 960, 0, 0).World, _ => { });
+        var ui = GameUi.Build(new Tapper(540, 960, 0, 0).World, _ => { }, live: false);
         var missing = new List<string>();
-        foreach (var panel in typeof(GameUi).GetProperties())
+        foreach (var panel in typeof(GameUi).GetProperties().Where(p => p.PropertyType.Namespace == typeof(GameUi).Namespace))
         {
-            var value = panel.GetValue(ui);
-            if (value == null)
-            {
-                missing.Add(panel.Name);
-                continue;
-            }
-            if (value.GetType().Namespace != typeof(GameUi).Namespace)
-                continue;
+            var value = panel.GetValue(ui)!;
             foreach (var part in value.GetType().GetProperties())
             {
                 var got = part.GetValue(value);
                 if (got == null || (got is System.Collections.IEnumerable list && list.Cast<object?>().Any(e => e == null)))
                     missing.Add($"{panel.Name}.{part.Name}");
+                // A controller holds the panel's references itself: every widget, object and animator it drives must be there.
+                foreach (var field in got is Component ? got.GetType().GetFields() : [])
+                {
+                    var wired = typeof(Widget).IsAssignableFrom(field.FieldType) || field.FieldType == typeof(SceneObject)
+                        || field.FieldType == typeof(WidgetAnimator);
+                    if (wired && field.GetValue(got) == null)
+                        missing.Add($"{panel.Name}.{part.Name}.{field.Name}");
+                }
             }
         }
         Assert.Empty(missing);
@@ -111,11 +112,22 @@ public sealed class GameUiTests
         Assert.Equal("5000", ui.WorldSelect.WorldPriceText.Text);
     }
 
+    [Fact]
+    public void Every_panel_is_on_some_screen_of_the_gallery_and_only_registered_panels_are()
+    {
+        var ui = GameUi.Build(new Tapper(540, 960, 0, 0).World, _ => { }, live: false);
+        var roots = ui.Panels.Select(p => p.Root).ToHashSet();
+        var toured = ui.Gallery.SelectMany(s => s.Shown).ToHashSet();
+        Assert.Equal(roots.Select(r => r.Name).Order(StringComparer.Ordinal), toured.Select(r => r.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(roots.Count, ui.Panels.Select(p => p.Field).Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(ui.Gallery.Count, ui.Gallery.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count());
+    }
+
     private static SceneObject PanelOf(GameUi ui, Button button)
     {
         for (var t = button.Transform; t != null; t = t.Parent)
         {
-            if (ui.Panels.ContainsKey(t.SceneObject.Name) && ui.Panels[t.SceneObject.Name] == t.SceneObject)
+            if (ui.Panels.Any(p => p.Root == t.SceneObject))
                 return t.SceneObject;
         }
         throw new InvalidOperationException($"{button.Name} is in no panel");

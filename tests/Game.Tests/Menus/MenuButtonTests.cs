@@ -1,4 +1,3 @@
-using Gallop.Engine.Input;
 using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
@@ -182,59 +181,5 @@ public sealed class MenuButtonTests
         Assert.False(f.Shown("VideoPanelParent"));
         Assert.True(f.Shown("RewardedCoinsParent"));
         Assert.Equal(MenuScreens.RewardedCoinsPanel, currentScreen);
-    }
-
-    [Fact]
-    public void The_back_key_acts_only_on_the_screens_that_have_a_way_back()
-    {
-        var f = new MenuFixture();
-        f.Tap(Key.Escape);
-        Assert.True(f.Shown("ExitParent"));
-        Assert.Equal(MenuScreens.ExitPanel, currentScreen);
-        var panels = f.PanelStates();
-        f.Tap(Key.Escape); // the exit question has no way back
-        Assert.Equal(panels, f.PanelStates());
-        Assert.Equal(MenuScreens.ExitPanel, currentScreen);
-    }
-
-    [Theory]
-    [InlineData(MenuScreens.StoreMenu, "StoreMenuParent", true)]
-    [InlineData(MenuScreens.Missions, "missionsParent", true)]
-    [InlineData(MenuScreens.RatePanel, "RateParent", true)]
-    [InlineData(MenuScreens.UnSufficentCoinsMenu, "UnSufficentCoinsMenuParent", false)]
-    public void The_back_key_returns_to_the_main_menu_but_keeps_the_screen(MenuScreens screen, string panel, bool banner)
-    {
-        var f = new MenuFixture();
-        f[panel].SetActive(true);
-        f["SettingParent"].SetActive(true);
-        f["MainMenuParent"].SetActive(false);
-        currentScreen = screen;
-        for (var press = 1; press <= 2; press++)
-        {
-            var hides = f.LogLines("Hide Banner Ads");
-            f.Tap(Key.Escape);
-            Assert.True(f.Shown("MainMenuParent"));
-            Assert.False(f.Shown(panel));
-            Assert.False(f.Shown("SettingParent"));
-            Assert.Equal(screen, currentScreen); // so a second press only repeats the return
-            Assert.Equal(banner ? 1 : 0, f.LogLines("Hide Banner Ads") - hides);
-            f["MainMenuParent"].SetActive(false);
-        }
-    }
-
-    [Theory]
-    [InlineData(MenuScreens.HudMenu)]
-    [InlineData(MenuScreens.PauseMenu)]
-    [InlineData(MenuScreens.SettingPanel)]
-    [InlineData(MenuScreens.WorldSelectPanel)]
-    public void The_back_key_does_nothing_elsewhere(MenuScreens screen)
-    {
-        var f = new MenuFixture();
-        f["HudMenuParent"].SetActive(true);
-        currentScreen = screen;
-        var panels = f.PanelStates();
-        f.Tap(Key.Escape);
-        Assert.Equal(panels, f.PanelStates());
-        Assert.Equal(screen, currentScreen);
     }
 }

@@ -15,26 +15,24 @@ namespace Gallop.Game.Tests.Menus;
 
 /// <summary>
 /// A game scene reduced to what the menu controller talks to: every panel as a bare object, two start worlds, the nine
-/// horses with their runners, the run controller, camera, input, bars, wallet and ad manager. The scene is registered
+/// horses with their runners, the run controller, camera, input, bars, wallet and ad manager. No panel is registered,
+/// so the back key does nothing here (the real panels' answers are tested in the game scene). The scene is registered
 /// and loaded by name, so Home and Play Again really reload it; the lookups always answer for the live scene.
 /// </summary>
 internal sealed class MenuFixture : IInputBackend
 {
     public const float Frame = 1f / 30f;
 
-    /// <summary>Every panel field of the menu controller, wired by name.</summary>
+    /// <summary>Every single-object field of the menu controller (its panels and a few scenery objects), wired by name.</summary>
     public static readonly string[] PanelFields =
     [
-        "MainMenuParent", "LoadingMenuParent", "UnSufficentCoinsMenuParent", "StoreMenuParent", "missionsParent",
-        "SettingParent", "ExitParent", "HudMenuParent", "PauseMenuParent", "GameEndMenuParent", "ContinueScreeParent",
-        "UnSufficentCoisGameOverParent", "PlayerSelectParent", "UnSufficentCoinsForPlayerSelect", "PlayersParent",
-        "WorldSelectParent", "RewardedCoinsParent", "RateParent", "VideoPanelParent",
+        .. typeof(MainMenuScreens).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(SceneObject)).Select(f => f.Name),
     ];
 
     private readonly Dictionary<string, SceneObject> objects = [];
     private readonly bool withWallet;
     private readonly int runnerlessHorse;
-    private Key held = Key.None;
 
     public MenuFixture(Action<MemoryPrefs>? seed = null, bool withWallet = true, int runnerlessHorse = -1, bool resetStatics = true)
     {
@@ -106,23 +104,12 @@ internal sealed class MenuFixture : IInputBackend
     /// <summary>Steps frames until the given seconds of real time have passed.</summary>
     public void RunRealSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
 
-    /// <summary>Holds a key for one frame.</summary>
-    public void Tap(Key key)
-    {
-        held = key;
-        Step();
-        held = Key.None;
-        Step();
-    }
-
     /// <summary>The active state of every panel, in <see cref="PanelFields"/> order.</summary>
     public bool[] PanelStates() => [.. PanelFields.Select(Shown)];
 
     void IInputBackend.Sample(int frame, InputSample sample)
     {
         Array.Clear(sample.Keys);
-        if (held != Key.None)
-            sample.Keys[(int)held] = true;
     }
 
     private void Build(World w)
@@ -142,13 +129,11 @@ internal sealed class MenuFixture : IInputBackend
         var menu = new SceneObject(w, "Menus").AddComponent<MainMenuScreens>();
         foreach (var field in PanelFields)
         {
-            // Panels start hidden, as a scene is authored; the horse display stands in the scenery.
-            var panel = Object(w, field, field == "PlayersParent");
+            // Panels start hidden, as a scene is authored; the horse display stands in the scenery, the buy button on its panel.
+            var panel = Object(w, field, field is "PlayersParent" or "WorldBuyButton");
             typeof(MainMenuScreens).GetField(field)!.SetValue(menu, panel);
         }
         menu.StartWorlds = [Object(w, "StartWorld0", false), Object(w, "StartWorld1", false)];
-        menu.CurvedController = Object(w, "CurvedController", false);
-        menu.WorldBuyButton = Object(w, "WorldBuyButton");
         menu.VideoGift = [Object(w, "VideoGift0", false), null];
         menu.cameraIcon = [Object(w, "CameraIcon0"), Object(w, "CameraIcon1")];
 

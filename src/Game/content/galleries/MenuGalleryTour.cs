@@ -5,7 +5,7 @@ using Gallop.Game.Content.Ui;
 namespace Gallop.Game.Content.Galleries;
 
 /// <summary>
-/// Walks the menu gallery through the game's screens, one every <see cref="FramesPerStep"/> frames, counted in frames
+/// Walks the menu gallery through the screens the panels registered, one every <see cref="FramesPerStep"/> frames, counted in frames
 /// so that a screenshot frame always lands on the same screen. After each round of screens the window takes the next
 /// shape of <see cref="WindowSizes"/>, the first being the size it had.
 /// </summary>
@@ -14,7 +14,6 @@ public sealed class MenuGalleryTour : Component
     /// <summary>Frames each screen is shown for: two seconds at 30 frames a second.</summary>
     public const int FramesPerStep = 60;
 
-    private readonly List<(string Name, Func<GameUi, SceneObject[]> Shown, Action<GameUi>? Setup)> steps = [];
     private int current = -1;
     private (int Width, int Height) startSize;
 
@@ -28,33 +27,7 @@ public sealed class MenuGalleryTour : Component
     public Label? Caption { get; set; }
 
     /// <summary>Gets the number of screens in one round.</summary>
-    public int StepCount => steps.Count;
-
-    /// <inheritdoc />
-    protected override void OnCreate()
-    {
-        Add("main menu", u => [u.MainMenu.Root], u => Camera(u, 0));
-        Add("main menu, high camera", u => [u.MainMenu.Root], u => Camera(u, 1));
-        Add("HUD with banners", u => [u.Hud.HUD]);
-        foreach (var (hint, text) in new[] { ("left", "Swipe left to change lane"), ("right", "Swipe right to change lane"), ("up", "Swipe up to jump"), ("down", "Swipe down to roll") })
-            Add("tutorial " + hint, u => [u.Tutorial.tutorialParent], u => Hint(u, hint, text));
-        Add("continue", u => [u.Hud.HUD, u.Continue.Root]);
-        Add("no coins after a crash", u => [u.NoCoins.Root]);
-        Add("game end", u => [u.GameEnd.Root]);
-        Add("pause", u => [u.Pause.Root]);
-        Add("exit", u => [u.MainMenu.Root, u.Exit.Root]);
-        Add("not enough coins (menu)", u => [u.UnSufficentCoinsMenu.Root]);
-        Add("not enough coins (horses)", u => [u.PlayerSelect.Root, u.UnSufficentCoinsForPlayerSelect.Root]);
-        Add("rate", u => [u.MainMenu.Root, u.Rate.Root]);
-        Add("rewarded coins", u => [u.MainMenu.Root, u.RewardedCoins.Root]);
-        Add("video offer", u => [u.MainMenu.Root, u.VideoOffer.Root]);
-        Add("loading", u => [u.Loading.Root]);
-        Add("world select", u => [u.WorldSelect.Root]);
-        Add("store", u => [u.Store.Root]);
-        Add("missions", u => [u.Missions.Root]);
-        Add("settings", u => [u.MainMenu.Root, u.Settings.Root]);
-        Add("horses", u => [u.PlayerSelect.Root]);
-    }
+    public int StepCount => Ui?.Gallery.Count ?? 0;
 
     /// <inheritdoc />
     protected override void OnStart() => startSize = (World.Screen.Width, World.Screen.Height);
@@ -62,8 +35,9 @@ public sealed class MenuGalleryTour : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (Ui == null || steps.Count == 0)
+        if (Ui == null || Ui.Gallery.Count == 0)
             return;
+        var steps = Ui.Gallery;
         var index = Math.Max(0, Time.FrameCount - 1) / FramesPerStep;
         if (index == current)
             return;
@@ -74,29 +48,10 @@ public sealed class MenuGalleryTour : Component
             World.Screen.SetResolution(width, height, false);
 
         var step = steps[index % steps.Count];
-        var shown = step.Shown(Ui);
-        foreach (var root in Ui.Panels.Values)
-            root.SetActive(Array.IndexOf(shown, root) >= 0);
-        step.Setup?.Invoke(Ui);
+        foreach (var panel in Ui.Panels)
+            panel.Root.SetActive(Array.IndexOf(step.Shown, panel.Root) >= 0);
+        step.Setup?.Invoke();
         if (Caption != null)
             Caption.Text = $"{step.Name} · {width}×{height}";
-    }
-
-    private void Add(string name, Func<GameUi, SceneObject[]> shown, Action<GameUi>? setup = null) => steps.Add((name, shown, setup));
-
-    private static void Camera(GameUi ui, int look)
-    {
-        ui.MainMenu.cameraIcon[0].SetActive(look == 0);
-        ui.MainMenu.cameraIcon[1].SetActive(look == 1);
-    }
-
-    private static void Hint(GameUi ui, string direction, string text)
-    {
-        var t = ui.Tutorial;
-        t.swipeLeft_Obj.SetActive(direction == "left");
-        t.swiperight_Obj.SetActive(direction == "right");
-        t.swipeUp_Obj.SetActive(direction == "up");
-        t.swipeDown_Obj.SetActive(direction == "down");
-        t.swipeInfo.Text = text;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
@@ -14,9 +15,6 @@ public sealed class ContinuePanel
     /// <summary>Gets the panel's root ("ContinueScreeParent").</summary>
     public required SceneObject Root { get; init; }
 
-    /// <summary>Gets the clock's spent part: a radial fill from twelve o'clock, 0 at the start, 1 when the time is up.</summary>
-    public required Sprite ClockFillBar { get; init; }
-
     /// <summary>Gets the coin continue ("CoinsContinues").</summary>
     public required Button CoinsContinues { get; init; }
 
@@ -29,10 +27,14 @@ public sealed class ContinuePanel
     /// <summary>Gets the close button ("CloseContinuePanel").</summary>
     public required Button CloseContinuePanel { get; init; }
 
-    /// <summary>Builds the panel on a canvas; every button sends its name to <paramref name="onButton"/>.</summary>
-    public static ContinuePanel Build(Widget canvas, Action<string> onButton)
+    /// <summary>
+    /// Builds and registers the panel and hands it and its clock to the HUD's controller, which opens it after a crash;
+    /// the back key gives up, as the close button does.
+    /// </summary>
+    public static ContinuePanel Build(GameUi ui)
     {
-        var root = K.Group(canvas, "ContinueScreeParent");
+        var onButton = ui.OnButton;
+        var root = K.Group(ui.MenuCanvas, "ContinueScreeParent");
         K.Backdrop(root);
         var card = K.Card(K.Safe(root, "ContinueSafe"), "ContinueCard").At(0.5f, 0.5f, 0f, -10f, 380f, 470f);
         K.Ribbon(card, "CONTINUE?", 280f);
@@ -52,10 +54,21 @@ public sealed class ContinuePanel
         var video = K.Button(card, "VideoContinue", onButton, UiPalette.Green, 300f, 68f, "FREE", "video", 32f).At(0.5f, 0f, 0f, 30f, 300f, 68f);
         var close = K.Close(card, "CloseContinuePanel", onButton);
         root.SceneObject.SetActive(false);
+
+        // The clock's spent part: a radial fill from twelve o'clock, 0 at the start, 1 when the time is up.
+        var hud = ui.Hud.Control;
+        hud.continueScreen = root.SceneObject;
+        hud.ClockFillBar = spent;
+        var animator = ui.Attach<WidgetAnimator>(spent.SceneObject);
+        animator.Target = spent;
+        animator.AddPose("ClockAnim", Vector2.Zero, 1f, 1f, 0.35f, WidgetEase.EaseOut);
+        hud.InGameAnimator = animator;
+
+        ui.Register(root.SceneObject, ui.Press("CloseContinuePanel"));
+        ui.AddToGallery("continue", [ui.Hud.Control.HUD!, root.SceneObject]);
         return new ContinuePanel
         {
             Root = root.SceneObject,
-            ClockFillBar = spent,
             CoinsContinues = coins,
             CoinsPriceText = coins.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!,
             VideoContinue = video,

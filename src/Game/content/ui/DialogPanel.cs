@@ -1,6 +1,7 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Menus;
 using K = Gallop.Game.Content.Ui.GameUiKit;
 
 namespace Gallop.Game.Content.Ui;
@@ -25,18 +26,29 @@ public sealed class DialogPanel
     /// <summary>Gets the buttons along the bottom, in the order given, then the close button if there is one.</summary>
     public required IReadOnlyList<Button> Buttons { get; init; }
 
-    /// <summary>Builds an inactive dialog on a canvas; every button sends its name to <paramref name="onButton"/>.</summary>
-    /// <param name="canvas">The canvas.</param>
-    /// <param name="rootName">The root object's name.</param>
+    /// <summary>A green button that goes on.</summary>
+    public static (string Name, string Text, string Icon, ColorRgba Color) Go(string name, string text) => (name, text, "", UiPalette.Green);
+
+    /// <summary>A red button that stops.</summary>
+    public static (string Name, string Text, string Icon, ColorRgba Color) Stop(string name, string text) => (name, text, "", UiPalette.Red);
+
+    /// <summary>Builds an inactive dialog on the menu canvas and registers it; every button sends its name to the UI's button handler.</summary>
+    /// <param name="ui">The UI being built.</param>
+    /// <param name="rootName">The root object's name, the menu field it fills.</param>
     /// <param name="title">The ribbon's text.</param>
     /// <param name="message">The message.</param>
     /// <param name="pictures">Sprite names shown in a row above the message.</param>
     /// <param name="buttons">The buttons along the bottom: name, caption, icon (may be empty) and colour.</param>
     /// <param name="closeName">The name of the corner close button, or null for none.</param>
-    /// <param name="onButton">What the buttons send their names to.</param>
-    public static DialogPanel Build(Widget canvas, string rootName, string title, string message, string[] pictures,
-        (string Name, string Text, string Icon, ColorRgba Color)[] buttons, string? closeName, Action<string> onButton)
+    /// <param name="back">What the back key does while the dialog is on top, or null for nothing.</param>
+    /// <param name="gallery">The dialog's caption in the menu gallery.</param>
+    /// <param name="over">The panel the gallery shows it over, or null for none.</param>
+    public static DialogPanel Build(GameUi ui, string rootName, string title, string message, string[] pictures,
+        (string Name, string Text, string Icon, ColorRgba Color)[] buttons, string? closeName = null,
+        Action<MainMenuScreens>? back = null, string gallery = "", SceneObject? over = null)
     {
+        var canvas = ui.MenuCanvas;
+        var onButton = ui.OnButton;
         var root = K.Group(canvas, rootName);
         K.Backdrop(root);
         var card = K.Card(K.Safe(root, rootName + "Safe"), rootName + "Card").At(0.5f, 0.5f, 0f, 0f, CardWidth, 346f);
@@ -65,6 +77,8 @@ public sealed class DialogPanel
             made.Add(K.Close(card, closeName, onButton));
 
         root.SceneObject.SetActive(false);
+        ui.Register(root.SceneObject, back);
+        ui.AddToGallery(gallery, over == null ? [root.SceneObject] : [over, root.SceneObject]);
         return new DialogPanel { Root = root.SceneObject, Card = card, Message = text, Buttons = made };
     }
 }

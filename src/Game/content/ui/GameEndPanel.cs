@@ -1,6 +1,7 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Screens;
 using K = Gallop.Game.Content.Ui.GameUiKit;
 
 namespace Gallop.Game.Content.Ui;
@@ -8,26 +9,15 @@ namespace Gallop.Game.Content.Ui;
 /// <summary>
 /// The result card at the end of a run: the distance big, the new-best seal beside it, the coins and the best score
 /// in two rows, and home and play-again buttons. The numbers are written bare; the words around them are separate.
+/// The numbers, the seal and the buttons' group are handed straight to the end screen's controller.
 /// </summary>
 public sealed class GameEndPanel
 {
     /// <summary>Gets the panel's root ("GameEndMenuParent").</summary>
     public required SceneObject Root { get; init; }
 
-    /// <summary>Gets the run's distance.</summary>
-    public required Label finalScore { get; init; }
-
-    /// <summary>Gets the run's coins.</summary>
-    public required Label finalCoins { get; init; }
-
-    /// <summary>Gets the best distance.</summary>
-    public required Label bestScore { get; init; }
-
-    /// <summary>Gets the "NEW BEST!" seal (inactive at start).</summary>
-    public required SceneObject newBestScore_Image { get; init; }
-
-    /// <summary>Gets the group of the two buttons, which the count-up reveals.</summary>
-    public required SceneObject buttonGroup { get; init; }
+    /// <summary>Gets the end screen's controller, with the numbers, the seal and the buttons' group it drives.</summary>
+    public required GameEnd Control { get; init; }
 
     /// <summary>Gets the home button ("Home").</summary>
     public required Button Home { get; init; }
@@ -35,10 +25,14 @@ public sealed class GameEndPanel
     /// <summary>Gets the play-again button ("PlayAgain").</summary>
     public required Button PlayAgain { get; init; }
 
-    /// <summary>Builds the panel on a canvas; both buttons send their names to <paramref name="onButton"/>.</summary>
-    public static GameEndPanel Build(Widget canvas, Action<string> onButton)
+    /// <summary>
+    /// Builds and registers the panel, attaches the end screen and hands the panel to the HUD's controller, which opens
+    /// it; once the buttons show, the back key goes home.
+    /// </summary>
+    public static GameEndPanel Build(GameUi ui)
     {
-        var root = K.Group(canvas, "GameEndMenuParent");
+        var onButton = ui.OnButton;
+        var root = K.Group(ui.MenuCanvas, "GameEndMenuParent");
         K.Backdrop(root);
         var card = K.Card(K.Safe(root, "GameEndSafe"), "ResultCard").At(0.5f, 0.5f, 0f, 0f, 404f, 430f);
         K.Ribbon(card, "RESULT", 240f);
@@ -75,14 +69,25 @@ public sealed class GameEndPanel
         again.BorderWidth = 4f;
 
         root.SceneObject.SetActive(false);
+        var end = ui.Attach<GameEnd>(root.SceneObject);
+        end.finalScore = distance;
+        end.finalCoins = coins;
+        end.bestScore = best;
+        end.newBestScore_Image = seal.SceneObject;
+        end.buttonGroup = group.SceneObject;
+        ui.Hud.Control.GameEndMenuParent = root.SceneObject;
+
+        // While the numbers count up there is no button to answer yet.
+        ui.Register(root.SceneObject, _ =>
+        {
+            if (home.SceneObject.ActiveInHierarchy)
+                onButton("Home");
+        });
+        ui.AddToGallery("game end", [root.SceneObject]);
         return new GameEndPanel
         {
             Root = root.SceneObject,
-            finalScore = distance,
-            finalCoins = coins,
-            bestScore = best,
-            newBestScore_Image = seal.SceneObject,
-            buttonGroup = group.SceneObject,
+            Control = end,
             Home = home,
             PlayAgain = again,
         };

@@ -1,13 +1,16 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Content.Ui;
 
 /// <summary>
 /// The game's whole 2D UI: the HUD and the tutorial on a canvas under the menus, and every menu, dialog and screen on
-/// a canvas over them. Only the main menu is active after <see cref="Build"/>. Each panel's root is named after the
-/// menu field that shows and hides it, and every button sends its own name.
+/// a canvas over them. Each panel's builder is one line of <see cref="Build"/>: it makes its widgets, attaches its
+/// controller, and registers its root (with what the back key does on it) and its gallery screens here. Only the main
+/// menu is active after <see cref="Build"/>; each panel's root is named after the menu field that shows and hides it,
+/// and every button sends its own name.
 /// </summary>
 public sealed class GameUi
 {
@@ -17,152 +20,119 @@ public sealed class GameUi
     /// <summary>The menu canvas's drawing order, above the HUD.</summary>
     public const int MenuSortOrder = 10;
 
-    private static readonly ColorRgba Go = UiPalette.Green;
-    private static readonly ColorRgba Stop = UiPalette.Red;
+    private readonly List<MenuPanel> panels = [];
+    private readonly List<GalleryStep> gallery = [];
+
+    private GameUi(World world, Action<string> onButton, bool live)
+    {
+        World = world;
+        OnButton = onButton;
+        Live = live;
+        HudCanvas = new SceneObject(world, "HudCanvas").AddComponent<UiCanvas>();
+        HudCanvas.SortOrder = HudSortOrder;
+        MenuCanvas = new SceneObject(world, "MenuCanvas").AddComponent<UiCanvas>();
+        MenuCanvas.SortOrder = MenuSortOrder;
+    }
+
+    /// <summary>Gets the world the UI is built in.</summary>
+    public World World { get; }
+
+    /// <summary>Gets where every button sends its name.</summary>
+    public Action<string> OnButton { get; }
+
+    /// <summary>Gets whether the panels' controllers run; in the gallery they are attached but switched off, so sample numbers stay.</summary>
+    public bool Live { get; }
 
     /// <summary>Gets the canvas of the HUD and the tutorial.</summary>
-    public required UiCanvas HudCanvas { get; init; }
+    public UiCanvas HudCanvas { get; }
 
     /// <summary>Gets the canvas of the menus and dialogs, drawn over the HUD.</summary>
-    public required UiCanvas MenuCanvas { get; init; }
+    public UiCanvas MenuCanvas { get; }
 
-    /// <summary>Gets the main menu ("MainMenuParent"), the one panel active at start.</summary>
-    public required MainMenuPanel MainMenu { get; init; }
+    /// <summary>Gets every registered panel, in drawing order (the last shown one is on top).</summary>
+    public IReadOnlyList<MenuPanel> Panels => panels;
 
-    /// <summary>Gets the in-run HUD ("HUD").</summary>
-    public required HudPanel Hud { get; init; }
-
-    /// <summary>Gets the tutorial overlay ("tutorialParent").</summary>
-    public required TutorialOverlay Tutorial { get; init; }
-
-    /// <summary>Gets the continue screen ("ContinueScreeParent").</summary>
-    public required ContinuePanel Continue { get; init; }
-
-    /// <summary>Gets the not-enough-coins dialog after a crash ("UnSufficentCoisGameOverParent", button "NoCoinsGameOver").</summary>
-    public required DialogPanel NoCoins { get; init; }
-
-    /// <summary>Gets the result card ("GameEndMenuParent").</summary>
-    public required GameEndPanel GameEnd { get; init; }
-
-    /// <summary>Gets the pause card ("PauseMenuParent").</summary>
-    public required PausePanel Pause { get; init; }
-
-    /// <summary>Gets the leave-the-game dialog ("ExitParent", buttons "ExitGame" and "CloseExit").</summary>
-    public required DialogPanel Exit { get; init; }
-
-    /// <summary>Gets the menu's not-enough-coins dialog ("UnSufficentCoinsMenuParent", button "CloseUnSufficentCoinsPanel").</summary>
-    public required DialogPanel UnSufficentCoinsMenu { get; init; }
-
-    /// <summary>Gets the horse choice's not-enough-coins dialog ("UnSufficentCoinsForPlayerSelect", button "CloseUnSufficentCoinsPlayerselectPanel").</summary>
-    public required DialogPanel UnSufficentCoinsForPlayerSelect { get; init; }
-
-    /// <summary>Gets the rating dialog ("RateParent", buttons "Rate" and "CloseRatePanel").</summary>
-    public required DialogPanel Rate { get; init; }
-
-    /// <summary>Gets the rewarded-coins dialog ("RewardedCoinsParent", button "CloseRewardCoinPanel").</summary>
-    public required DialogPanel RewardedCoins { get; init; }
-
-    /// <summary>Gets the video gift offer ("VideoPanelParent", buttons "PlayVideo" and "HideVideoPanel").</summary>
-    public required DialogPanel VideoOffer { get; init; }
-
-    /// <summary>Gets the loading screen ("LoadingMenuParent").</summary>
-    public required LoadingPanel Loading { get; init; }
-
-    /// <summary>Gets the world choice ("WorldSelectParent").</summary>
-    public required WorldSelectPanel WorldSelect { get; init; }
-
-    /// <summary>Gets the store's screen ("StoreMenuParent", button "CloseStore").</summary>
-    public required ScreenPanel Store { get; init; }
-
-    /// <summary>Gets the missions' screen ("missionsParent", button "CloseMission").</summary>
-    public required ScreenPanel Missions { get; init; }
-
-    /// <summary>Gets the settings card ("SettingParent", button "CloseSetting").</summary>
-    public required ScreenPanel Settings { get; init; }
-
-    /// <summary>Gets the horse choice ("PlayerSelectParent", button "BackMainPanel").</summary>
-    public required ScreenPanel PlayerSelect { get; init; }
-
-    /// <summary>Gets every panel's root by its name.</summary>
-    public required IReadOnlyDictionary<string, SceneObject> Panels { get; init; }
+    /// <summary>Gets the screens the menu gallery walks through, in the order they were registered.</summary>
+    public IReadOnlyList<GalleryStep> Gallery => gallery;
 
     /// <summary>Gets every button of every panel.</summary>
-    public required IReadOnlyList<Button> Buttons { get; init; }
+    public IReadOnlyList<Button> Buttons =>
+    [
+        .. HudCanvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true),
+        .. MenuCanvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true),
+    ];
+
+    /// <summary>Gets the main menu ("MainMenuParent"), the one panel active at start.</summary>
+    public MainMenuPanel MainMenu { get; private set; } = null!;
+
+    /// <summary>Gets the in-run HUD ("HUD") with its controllers.</summary>
+    public HudPanel Hud { get; private set; } = null!;
+
+    /// <summary>Gets the tutorial overlay ("tutorialParent").</summary>
+    public TutorialOverlay Tutorial { get; private set; } = null!;
+
+    /// <summary>Gets the continue screen ("ContinueScreeParent").</summary>
+    public ContinuePanel Continue { get; private set; } = null!;
+
+    /// <summary>Gets the result card ("GameEndMenuParent").</summary>
+    public GameEndPanel GameEnd { get; private set; } = null!;
+
+    /// <summary>Gets the world choice ("WorldSelectParent").</summary>
+    public WorldSelectPanel WorldSelect { get; private set; } = null!;
 
     /// <summary>Builds the UI in a world; every button sends its name to <paramref name="onButton"/>.</summary>
-    public static GameUi Build(World world, Action<string> onButton)
+    public static GameUi Build(World world, Action<string> onButton, bool live = true)
     {
-        var hudCanvas = new SceneObject(world, "HudCanvas").AddComponent<UiCanvas>();
-        hudCanvas.SortOrder = HudSortOrder;
-        var menuCanvas = new SceneObject(world, "MenuCanvas").AddComponent<UiCanvas>();
-        menuCanvas.SortOrder = MenuSortOrder;
-
-        var hud = HudPanel.Build(hudCanvas, onButton);
-        var tutorial = TutorialOverlay.Build(hudCanvas);
-
-        // Tree order is drawing order: menus, then the run's cards, then dialogs, with loading over everything.
-        var main = MainMenuPanel.Build(menuCanvas, onButton);
-        var store = ScreenPanel.Full(menuCanvas, "StoreMenuParent", "STORE", "CloseStore", onButton);
-        var missions = ScreenPanel.Full(menuCanvas, "missionsParent", "MISSIONS", "CloseMission", onButton);
-        var horses = ScreenPanel.HorseChoice(menuCanvas, "PlayerSelectParent", "HORSES", "BackMainPanel", onButton);
-        var worlds = WorldSelectPanel.Build(menuCanvas, onButton);
-        var settings = ScreenPanel.Centered(menuCanvas, "SettingParent", "SETTINGS", "CloseSetting", onButton);
-        var pause = PausePanel.Build(menuCanvas, onButton);
-        var resume = ContinuePanel.Build(menuCanvas, onButton);
-        var end = GameEndPanel.Build(menuCanvas, onButton);
-
-        var noCoins = DialogPanel.Build(menuCanvas, "UnSufficentCoisGameOverParent", "OOPS!", "Not enough coins", ["coin"],
-            [("NoCoinsGameOver", "OK", "", Go)], null, onButton);
-        var exit = DialogPanel.Build(menuCanvas, "ExitParent", "EXIT", "Leave the game?", ["exit"],
-            [("CloseExit", "STAY", "", Go), ("ExitGame", "LEAVE", "", Stop)], null, onButton);
-        var menuCoins = DialogPanel.Build(menuCanvas, "UnSufficentCoinsMenuParent", "OOPS!", "Not enough coins", ["coin"],
-            [("CloseUnSufficentCoinsPanel", "OK", "", Go)], null, onButton);
-        var horseCoins = DialogPanel.Build(menuCanvas, "UnSufficentCoinsForPlayerSelect", "OOPS!", "Not enough coins", ["coin"],
-            [("CloseUnSufficentCoinsPlayerselectPanel", "OK", "", Go)], null, onButton);
-        var rate = DialogPanel.Build(menuCanvas, "RateParent", "RATE US", "Enjoying Gallop? Rate us", ["star", "star", "star", "star", "star"],
-            [("Rate", "RATE", "star", UiPalette.Gold)], "CloseRatePanel", onButton);
-        var reward = DialogPanel.Build(menuCanvas, "RewardedCoinsParent", "REWARD", "You got 50 coins!", ["coin", "coin", "coin"],
-            [("CloseRewardCoinPanel", "GREAT!", "", Go)], null, onButton);
-        var video = DialogPanel.Build(menuCanvas, "VideoPanelParent", "FREE COINS", "Watch a video for 50 coins?", ["video"],
-            [("PlayVideo", "WATCH", "play", Go)], "HideVideoPanel", onButton);
-        var loading = LoadingPanel.Build(menuCanvas);
-
-        SceneObject[] roots =
-        [
-            hud.HUD, tutorial.tutorialParent, main.Root, store.Root, missions.Root, horses.Root, worlds.Root, settings.Root,
-            pause.Root, resume.Root, end.Root, noCoins.Root, exit.Root, menuCoins.Root, horseCoins.Root, rate.Root, reward.Root,
-            video.Root, loading.Root,
-        ];
-        List<Button> buttons =
-        [
-            .. hudCanvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true),
-            .. menuCanvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true),
-        ];
-        return new GameUi
-        {
-            HudCanvas = hudCanvas,
-            MenuCanvas = menuCanvas,
-            MainMenu = main,
-            Hud = hud,
-            Tutorial = tutorial,
-            Continue = resume,
-            NoCoins = noCoins,
-            GameEnd = end,
-            Pause = pause,
-            Exit = exit,
-            UnSufficentCoinsMenu = menuCoins,
-            UnSufficentCoinsForPlayerSelect = horseCoins,
-            Rate = rate,
-            RewardedCoins = reward,
-            VideoOffer = video,
-            Loading = loading,
-            WorldSelect = worlds,
-            Store = store,
-            Missions = missions,
-            Settings = settings,
-            PlayerSelect = horses,
-            Panels = roots.ToDictionary(r => r.Name, StringComparer.Ordinal),
-            Buttons = buttons,
-        };
+        var ui = new GameUi(world, onButton, live);
+        // Registration order is drawing order: the HUD canvas, then menus, the run's cards, dialogs, and loading over all.
+        ui.Hud = HudPanel.Build(ui);
+        ui.Tutorial = TutorialOverlay.Build(ui);
+        ui.MainMenu = MainMenuPanel.Build(ui);
+        ScreenPanel.Full(ui, "StoreMenuParent", "STORE", "CloseStore", "store", m => m.BackToMainMenu(hideBanner: true));
+        ScreenPanel.Full(ui, "missionsParent", "MISSIONS", "CloseMission", "missions", m => m.BackToMainMenu(hideBanner: true));
+        PlayerSelectionPanel.Build(ui);
+        ui.WorldSelect = WorldSelectPanel.Build(ui);
+        ScreenPanel.Centered(ui, "SettingParent", "SETTINGS", "CloseSetting", "settings");
+        PausePanel.Build(ui);
+        ui.Continue = ContinuePanel.Build(ui);
+        ui.GameEnd = GameEndPanel.Build(ui);
+        DialogPanel.Build(ui, "UnSufficentCoisGameOverParent", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("NoCoinsGameOver", "OK")],
+            back: ui.Press("NoCoinsGameOver"), gallery: "no coins after a crash");
+        // The exit question has no way back: the player answers it.
+        DialogPanel.Build(ui, "ExitParent", "EXIT", "Leave the game?", ["exit"], [DialogPanel.Go("CloseExit", "STAY"), DialogPanel.Stop("ExitGame", "LEAVE")],
+            back: null, gallery: "exit", over: ui.MainMenu.Root);
+        DialogPanel.Build(ui, "UnSufficentCoinsMenuParent", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("CloseUnSufficentCoinsPanel", "OK")],
+            back: m => m.BackToMainMenu(hideBanner: false), gallery: "not enough coins (menu)");
+        DialogPanel.Build(ui, "UnSufficentCoinsForPlayerSelect", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("CloseUnSufficentCoinsPlayerselectPanel", "OK")],
+            back: ui.Press("CloseUnSufficentCoinsPlayerselectPanel"), gallery: "not enough coins (horses)", over: ui.Root("PlayerSelectParent"));
+        DialogPanel.Build(ui, "RateParent", "RATE US", "Enjoying Gallop? Rate us", ["star", "star", "star", "star", "star"],
+            [("Rate", "RATE", "star", UiPalette.Gold)], closeName: "CloseRatePanel",
+            back: m => m.BackToMainMenu(hideBanner: true), gallery: "rate", over: ui.MainMenu.Root);
+        DialogPanel.Build(ui, "RewardedCoinsParent", "REWARD", "You got 50 coins!", ["coin", "coin", "coin"], [DialogPanel.Go("CloseRewardCoinPanel", "GREAT!")],
+            back: ui.Press("CloseRewardCoinPanel"), gallery: "rewarded coins", over: ui.MainMenu.Root);
+        DialogPanel.Build(ui, "VideoPanelParent", "FREE COINS", "Watch a video for 50 coins?", ["video"], [("PlayVideo", "WATCH", "play", UiPalette.Green)],
+            closeName: "HideVideoPanel", back: ui.Press("HideVideoPanel"), gallery: "video offer", over: ui.MainMenu.Root);
+        LoadingPanel.Build(ui);
+        return ui;
     }
+
+    /// <summary>Registers a panel's root with the menu controller and says what the back key does while it is on top.</summary>
+    public void Register(SceneObject root, Action<MainMenuScreens>? back, string? field = null) => panels.Add(new MenuPanel(root, back, field));
+
+    /// <summary>Adds a screen to the menu gallery: the roots shown together, and what to set once they are.</summary>
+    public void AddToGallery(string name, SceneObject[] shown, Action? setup = null) => gallery.Add(new GalleryStep(name, shown, setup));
+
+    /// <summary>A back action that presses a button, as a click on it would.</summary>
+    public Action<MainMenuScreens> Press(string button) => _ => OnButton(button);
+
+    /// <summary>Puts a panel's controller on an object; outside the game it stays switched off, so it only holds its references.</summary>
+    public T Attach<T>(SceneObject host) where T : Component, new()
+    {
+        var controller = host.AddComponent<T>();
+        controller.Enabled = Live;
+        return controller;
+    }
+
+    /// <summary>Gets the root of a registered panel by its name.</summary>
+    public SceneObject Root(string name) => panels.First(p => p.Root.Name == name).Root;
 }

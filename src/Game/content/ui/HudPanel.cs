@@ -2,6 +2,9 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Menus;
+using Gallop.Game.Run;
+using Gallop.Game.Screens;
 using K = Gallop.Game.Content.Ui.GameUiKit;
 
 namespace Gallop.Game.Content.Ui;
@@ -9,105 +12,72 @@ namespace Gallop.Game.Content.Ui;
 /// <summary>
 /// The in-run HUD: coins and multiplier at the top left, the distance and the best to beat in the middle, pause and the
 /// ball count at the right, the power-up timers at the bottom left, and three banners. Only the pause button catches
-/// the pointer: a tap anywhere else throws a ball.
+/// the pointer: a tap anywhere else throws a ball. The widgets are handed straight to the HUD's controllers, which hold
+/// the only references to them.
 /// </summary>
 public sealed class HudPanel
 {
-    /// <summary>Gets the HUD's root ("HUD"), inactive at start.</summary>
-    public required SceneObject HUD { get; init; }
+    /// <summary>Gets the HUD's controller, with every counter, banner and panel it drives.</summary>
+    public required Brix_IngameUiControl Control { get; init; }
 
-    /// <summary>Gets the coin counter ("000").</summary>
-    public required Label coinsCountText { get; init; }
+    /// <summary>Gets the power-up bars' controller, with the four bars.</summary>
+    public required ProgressBar Bars { get; init; }
 
-    /// <summary>Gets the distance counter ("000000").</summary>
-    public required Label distanceCountText { get; init; }
-
-    /// <summary>Gets the multiplier ("x 1").</summary>
-    public required Label multiplierCountText { get; init; }
-
-    /// <summary>Gets the balls left to throw.</summary>
-    public required Label ProjectileCountText { get; init; }
-
-    /// <summary>Gets the best distance to beat, small under the distance: the bare number, after a fixed "BEST".</summary>
-    public required Label DistanceLabel { get; init; }
+    /// <summary>Gets the best distance to beat, small under the distance.</summary>
+    public required BeatDistance Best { get; init; }
 
     /// <summary>Gets the pause button ("Pause").</summary>
     public required Button Pause { get; init; }
 
-    /// <summary>Gets the magnet's timer (inactive at start; the runner switches it on).</summary>
-    public required SceneObject magnetIndicator { get; init; }
-
-    /// <summary>Gets the score multiplier's timer (inactive at start).</summary>
-    public required SceneObject multiplierIndicator { get; init; }
-
-    /// <summary>Gets the jet pack's timer (inactive at start).</summary>
-    public required SceneObject playerInFlyIndicator { get; init; }
-
-    /// <summary>Gets the jump shoes' timer (inactive at start).</summary>
-    public required SceneObject playerInJumpIndicator { get; init; }
-
-    /// <summary>Gets the magnet's bar: a horizontal fill, 1 full.</summary>
-    public required Sprite magnetBar { get; init; }
-
-    /// <summary>Gets the multiplier's bar.</summary>
-    public required Sprite multiplierBar { get; init; }
-
-    /// <summary>Gets the jet pack's bar.</summary>
-    public required Sprite flyModeBar { get; init; }
-
-    /// <summary>Gets the jump shoes' bar.</summary>
-    public required Sprite jumpModeBar { get; init; }
-
-    /// <summary>Gets the mission-completed banner, at its shown place under the top bar (inactive at start).</summary>
-    public required Widget MissionBanner { get; init; }
-
-    /// <summary>Gets the mission banner's text.</summary>
-    public required Label missionCompletedText { get; init; }
-
-    /// <summary>Gets the power-up banner, at its shown place above the middle (inactive at start).</summary>
-    public required Widget PowerUpBanner { get; init; }
-
-    /// <summary>Gets the power-up banner's text, which the runner writes.</summary>
-    public required Label powerUpIndicatorText { get; init; }
-
-    /// <summary>Gets the best-score banner, at its shown place in the middle (inactive at start).</summary>
-    public required Widget HighestScoreBanner { get; init; }
-
-    /// <summary>Gets the best-score banner's number.</summary>
-    public required Label highestScoreText { get; init; }
-
-    /// <summary>Builds the HUD on a canvas; the pause button sends its name to <paramref name="onButton"/>.</summary>
-    public static HudPanel Build(Widget canvas, Action<string> onButton)
+    /// <summary>
+    /// Builds the HUD on the HUD canvas, puts its controllers on the always-on canvas (the HUD panel itself goes off while
+    /// the continue clock runs), and registers it: the back key pauses a run under way, as the pause button does.
+    /// </summary>
+    public static HudPanel Build(GameUi ui)
     {
-        var root = K.Group(canvas, "HUD");
+        var host = ui.HudCanvas.SceneObject;
+        var bars = ui.Attach<ProgressBar>(host);
+        var hud = ui.Attach<Brix_IngameUiControl>(host);
+        hud.progressBarScript = bars;
+
+        var root = K.Group(ui.HudCanvas, "HUD");
+        hud.HUD = root.SceneObject;
         var safe = K.Safe(root, "HudSafe");
 
         var coinPill = K.Pill(safe, "CoinCounter").At(0f, 1f, 30f, -14f, 120f, 46f);
         K.Icon(coinPill, "CoinIcon", "coin").At(0f, 0.5f, -20f, 0f, 56f, 56f);
-        var coins = Counter(coinPill, "coinsCountText", "000", 28f, UiPalette.GoldLight, 40f);
+        hud.coinsCountText = Counter(coinPill, "coinsCountText", "000", 28f, UiPalette.GoldLight, 40f);
 
         var multiplierPill = K.Pill(safe, "MultiplierCounter").At(0f, 1f, 30f, -70f, 92f, 38f);
         K.Icon(multiplierPill, "MultiplierIcon", "multiplier").At(0f, 0.5f, -20f, 0f, 46f, 46f);
-        var multiplier = Counter(multiplierPill, "multiplierCountText", "x 1", 22f, ColorRgba.White, 32f);
+        hud.multiplierCountText = Counter(multiplierPill, "multiplierCountText", "x 1", 22f, ColorRgba.White, 32f);
 
         var distancePill = K.Pill(safe, "DistanceCounter").At(0.5f, 1f, 0f, -12f, 150f, 50f);
-        var distance = Counter(distancePill, "distanceCountText", "000000", 30f, ColorRgba.White, 0f);
+        hud.distanceCountText = Counter(distancePill, "distanceCountText", "000000", 30f, ColorRgba.White, 0f);
         // "BEST" ends just left of the middle and the number starts just right of it, whatever its length.
         K.Outlined(safe, "DistanceCaption", "BEST", 15f, K.Caption, 2f).At(0.5f, 1f, -4f, -64f, 80f, 22f, 1f, 1f).Alignment = HorizontalAlignment.Right;
-        var best = K.Outlined(safe, "DistanceLabel", "0", 16f, ColorRgba.White, 2f).At(0.5f, 1f, 4f, -64f, 80f, 22f, 0f, 1f);
-        best.Alignment = HorizontalAlignment.Left;
+        var best = ui.Attach<BeatDistance>(root.SceneObject);
+        best.DistanceLabel = K.Outlined(safe, "DistanceLabel", "0", 16f, ColorRgba.White, 2f).At(0.5f, 1f, 4f, -64f, 80f, 22f, 0f, 1f);
+        best.DistanceLabel.Alignment = HorizontalAlignment.Left;
 
-        var pause = K.Round(safe, "Pause", onButton, "pause", UiPalette.Blue, 56f).At(1f, 1f, -12f, -10f, 56f, 56f);
+        var pause = K.Round(safe, "Pause", ui.OnButton, "pause", UiPalette.Blue, 56f).At(1f, 1f, -12f, -10f, 56f, 56f);
         pause.IconSize = 0.5f;
 
         var ballPill = K.Pill(safe, "ProjectileCount").At(1f, 1f, -12f, -76f, 84f, 40f);
         K.Icon(ballPill, "BallIcon", "ball").At(0f, 0.5f, -14f, 0f, 44f, 44f);
-        var balls = Counter(ballPill, "ProjectileCountText", "0", 24f, ColorRgba.White, 30f);
+        hud.ProjectileCountText = Counter(ballPill, "ProjectileCountText", "0", 24f, ColorRgba.White, 30f);
 
-        var bars = PowerBars(safe);
+        PowerBars(safe, hud, bars);
         var (missionBanner, missionText) = MissionBannerOf(safe);
         var (powerBanner, powerText) = PowerUpBannerOf(safe);
         var (bestBanner, bestText) = BestBannerOf(safe);
+        hud.missionCompletedText = missionText;
+        hud.powerUpIndicatorLabel = powerText;
+        hud.highestScoreText = bestText;
+        // Banners wait above the top edge and drop in; the best-score one slides in from the side.
+        hud.moveIndicatorAnim = Banner(ui, missionBanner, "NewPosition", "Previous", new Vector2(0f, 180f));
+        hud.powerIndicatorAnim = Banner(ui, powerBanner, "ShowPowerUp", "HidePowerUps", new Vector2(0f, 180f));
+        hud.highestScoreAnim = Banner(ui, bestBanner, "ShowHighestScore", "HideHighestScore", new Vector2(-520f, 0f));
 
         foreach (var w in root.SceneObject.GetComponentsInChildren<Widget>(includeInactive: true))
         {
@@ -116,30 +86,14 @@ public sealed class HudPanel
         }
 
         root.SceneObject.SetActive(false);
-        return new HudPanel
+        // Only a run under way pauses: before the start or after a crash there is nothing to hold.
+        ui.Register(root.SceneObject, _ =>
         {
-            HUD = root.SceneObject,
-            coinsCountText = coins,
-            distanceCountText = distance,
-            multiplierCountText = multiplier,
-            ProjectileCountText = balls,
-            DistanceLabel = best,
-            Pause = pause,
-            magnetIndicator = bars[0].Row,
-            multiplierIndicator = bars[1].Row,
-            playerInFlyIndicator = bars[2].Row,
-            playerInJumpIndicator = bars[3].Row,
-            magnetBar = bars[0].Bar,
-            multiplierBar = bars[1].Bar,
-            flyModeBar = bars[2].Bar,
-            jumpModeBar = bars[3].Bar,
-            MissionBanner = missionBanner,
-            missionCompletedText = missionText,
-            PowerUpBanner = powerBanner,
-            powerUpIndicatorText = powerText,
-            HighestScoreBanner = bestBanner,
-            highestScoreText = bestText,
-        };
+            if (GameController.Static is { currentGameState: GameState.Playing })
+                ui.OnButton("Pause");
+        }, nameof(MainMenuScreens.HudMenuParent));
+        ui.AddToGallery("HUD with banners", [root.SceneObject]);
+        return new HudPanel { Control = hud, Bars = bars, Best = best, Pause = pause };
     }
 
     private static Label Counter(Widget pill, string name, string text, float size, ColorRgba color, float left)
@@ -150,7 +104,7 @@ public sealed class HudPanel
     }
 
     // Fixed slots from the top down, low on the left where the track is empty; each switches on by itself.
-    private static (SceneObject Row, Sprite Bar)[] PowerBars(Widget safe)
+    private static void PowerBars(Widget safe, Brix_IngameUiControl hud, ProgressBar bars)
     {
         (string Name, string Bar, string Icon, ColorRgba Color)[] rows =
         [
@@ -160,7 +114,7 @@ public sealed class HudPanel
             ("playerInJumpIndicator", "jumpModeBar", "shoes", UiPalette.GreenLight),
         ];
         var column = Widget.Add<Widget>(safe, "PowerUpBars").At(0f, 0f, 14f, 16f, 184f, rows.Length * 42f);
-        var result = new (SceneObject, Sprite)[rows.Length];
+        var result = new (SceneObject Row, Sprite Bar)[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var row = Widget.Add<Widget>(column, rows[i].Name).At(0f, 1f, 0f, -i * 42f, 184f, 38f);
@@ -177,7 +131,25 @@ public sealed class HudPanel
             row.SceneObject.SetActive(false);
             result[i] = (row.SceneObject, bar);
         }
-        return result;
+        (hud.magnetIndicator, bars.magnetBar) = result[0];
+        (hud.multiplierIndicator, bars.multiplierBar) = result[1];
+        (hud.playerInFlyIndicator, bars.flyModeBar) = result[2];
+        (hud.playerInJumpIndicator, bars.jumpModeBar) = result[3];
+    }
+
+    private static WidgetAnimator Banner(GameUi ui, Widget banner, string show, string hide, Vector2 away)
+    {
+        var animator = ui.Attach<WidgetAnimator>(banner.SceneObject);
+        animator.Target = banner;
+        animator.AddPose(show, Vector2.Zero, 1f, 1f, 0.35f, WidgetEase.EaseOut);
+        animator.AddPose(hide, away, 0f, 1f, 0.3f, WidgetEase.EaseIn);
+        animator.AddPose("Away", away, 0f, 1f, 0f, WidgetEase.Linear);
+        if (!ui.Live)
+            return animator; // the gallery shows each banner where it drops to
+        animator.SetTrigger("Away");
+        // The banner waits out of sight, switched on, so its animator runs when a trigger comes.
+        banner.SceneObject.SetActive(true);
+        return animator;
     }
 
     private static (Widget Banner, Label Text) MissionBannerOf(Widget safe)

@@ -17,10 +17,10 @@ public sealed class LoadingPanel
     /// <summary>Gets the "Loading..." text.</summary>
     public required Label LoadingText { get; init; }
 
-    /// <summary>Builds the inactive panel on a canvas.</summary>
-    public static LoadingPanel Build(Widget canvas)
+    /// <summary>Builds and registers the inactive panel; the back key does nothing while it is up.</summary>
+    public static LoadingPanel Build(GameUi ui)
     {
-        var root = K.Group(canvas, "LoadingMenuParent");
+        var root = K.Group(ui.MenuCanvas, "LoadingMenuParent");
         var back = K.Backdrop(root, K.CardTop);
         back.FillBottom = UiPalette.Navy;
         var safe = K.Safe(root, "LoadingSafe");
@@ -29,6 +29,8 @@ public sealed class LoadingPanel
         var spinner = K.Icon(safe, "LoadingSpinner", "spinner").At(0.5f, 0.42f, 0f, 0f, 84f, 84f, 0.5f, 0.5f);
         var text = K.Text(safe, "LoadingText", "Loading...", 28f, ColorRgba.White).At(0.5f, 0.42f, 0f, -70f, 300f, 36f, 0.5f, 0.5f);
         root.SceneObject.SetActive(false);
+        ui.Register(root.SceneObject, back: null);
+        ui.AddToGallery("loading", [root.SceneObject]);
         return new LoadingPanel { Root = root.SceneObject, Spinner = spinner, LoadingText = text };
     }
 }

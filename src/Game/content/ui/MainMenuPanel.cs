@@ -1,6 +1,8 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Menus;
+using Gallop.Game.Screens;
 using K = Gallop.Game.Content.Ui.GameUiKit;
 
 namespace Gallop.Game.Content.Ui;
@@ -8,18 +10,19 @@ namespace Gallop.Game.Content.Ui;
 /// <summary>
 /// The main menu over the 3D menu scenery: coins and the camera and settings buttons along the top, the title and the
 /// best distance under them, the horse, world, store and mission tiles down the sides and the play button, exit, share
-/// and more-games buttons at the bottom. The middle stays clear for the horse standing behind it.
+/// and more-games buttons at the bottom. The middle stays clear for the horse standing behind it. The wallet writes the
+/// balance and the best distance is read from the save.
 /// </summary>
 public sealed class MainMenuPanel
 {
     /// <summary>Gets the panel's root ("MainMenuParent").</summary>
     public required SceneObject Root { get; init; }
 
-    /// <summary>Gets the coin balance's number, which the wallet writes.</summary>
-    public required Label TotalCoinsLabel { get; init; }
+    /// <summary>Gets the coin wallet, which writes the balance's number.</summary>
+    public required TotalCoins Wallet { get; init; }
 
-    /// <summary>Gets the best distance to beat: the bare number, beside a fixed "BEST".</summary>
-    public required Label BestDistanceLabel { get; init; }
+    /// <summary>Gets what shows the best distance to beat: the bare number, beside a fixed "BEST".</summary>
+    public required BeatDistance Best { get; init; }
 
     /// <summary>Gets the play button ("PlayButton").</summary>
     public required Button PlayButton { get; init; }
@@ -30,10 +33,11 @@ public sealed class MainMenuPanel
     /// <summary>Gets the camera toggle's two icons: [0] the view from behind the horse (shown at start), [1] the high view (hidden at start).</summary>
     public required IReadOnlyList<SceneObject> cameraIcon { get; init; }
 
-    /// <summary>Builds the panel on a canvas; every button sends its name to <paramref name="onButton"/>.</summary>
-    public static MainMenuPanel Build(Widget canvas, Action<string> onButton)
+    /// <summary>Builds the panel with its wallet and registers it: the back key there asks to leave the game.</summary>
+    public static MainMenuPanel Build(GameUi ui)
     {
-        var root = K.Group(canvas, "MainMenuParent");
+        var onButton = ui.OnButton;
+        var root = K.Group(ui.MenuCanvas, "MainMenuParent");
         var safe = K.Safe(root, "MainMenuSafe");
 
         // Top bar: the coin balance on the left, camera and settings on the right.
@@ -73,14 +77,29 @@ public sealed class MainMenuPanel
         K.Round(safe, "Share", onButton, "share", UiPalette.Blue, 60f).At(0.5f, 0f, 0f, 22f, 60f, 60f);
         K.Round(safe, "More", onButton, "more", UiPalette.Blue, 60f).At(0.5f, 0f, 96f, 22f, 60f, 60f);
 
+        var wallet = ui.Attach<TotalCoins>(root.SceneObject);
+        wallet.TotalCoinstext = coins;
+        var beat = ui.Attach<BeatDistance>(root.SceneObject);
+        beat.DistanceLabel = best;
+
+        ui.Register(root.SceneObject, m => m.AskToLeave());
+        SceneObject[] icons = [behind.SceneObject, high.SceneObject];
+        ui.AddToGallery("main menu", [root.SceneObject], () => ShowCamera(icons, 0));
+        ui.AddToGallery("main menu, high camera", [root.SceneObject], () => ShowCamera(icons, 1));
         return new MainMenuPanel
         {
             Root = root.SceneObject,
-            TotalCoinsLabel = coins,
-            BestDistanceLabel = best,
+            Wallet = wallet,
+            Best = beat,
             PlayButton = play,
             ChangeCamera = camera,
-            cameraIcon = [behind.SceneObject, high.SceneObject],
+            cameraIcon = icons,
         };
+    }
+
+    private static void ShowCamera(SceneObject[] icons, int look)
+    {
+        icons[0].SetActive(look == 0);
+        icons[1].SetActive(look == 1);
     }
 }

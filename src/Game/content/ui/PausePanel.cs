@@ -16,10 +16,11 @@ public sealed class PausePanel
     /// <summary>Gets the give-up button ("GiveUp").</summary>
     public required Button GiveUp { get; init; }
 
-    /// <summary>Builds the panel on a canvas; both buttons send their names to <paramref name="onButton"/>.</summary>
-    public static PausePanel Build(Widget canvas, Action<string> onButton)
+    /// <summary>Builds and registers the panel; the back key resumes, as the big button does.</summary>
+    public static PausePanel Build(GameUi ui)
     {
-        var root = K.Group(canvas, "PauseMenuParent");
+        var onButton = ui.OnButton;
+        var root = K.Group(ui.MenuCanvas, "PauseMenuParent");
         K.Backdrop(root);
         var card = K.Card(K.Safe(root, "PauseSafe"), "PauseCard").At(0.5f, 0.5f, 0f, 0f, 360f, 300f);
         K.Ribbon(card, "PAUSED", 240f);
@@ -28,6 +29,8 @@ public sealed class PausePanel
         resume.BorderWidth = 4f;
         var giveUp = K.Button(card, "GiveUp", onButton, UiPalette.Red, 290f, 64f, "GIVE UP", "exit", 26f).At(0.5f, 0f, 0f, 34f, 290f, 64f);
         root.SceneObject.SetActive(false);
+        ui.Register(root.SceneObject, ui.Press("NoGiveUp"));
+        ui.AddToGallery("pause", [root.SceneObject]);
         return new PausePanel { Root = root.SceneObject, NoGiveUp = resume, GiveUp = giveUp };
     }
 }

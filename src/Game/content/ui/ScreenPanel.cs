@@ -2,14 +2,14 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Menus;
 using K = Gallop.Game.Content.Ui.GameUiKit;
 
 namespace Gallop.Game.Content.Ui;
 
 /// <summary>
 /// A menu screen made of a card with a title ribbon, a close or back button and an empty content area that the
-/// screen's own builder fills: the store and missions over the whole screen, settings as a card over the main menu, and
-/// the horse choice as a low card that leaves the horse in view.
+/// screen's own builder fills: the store and missions over the whole screen, and settings as a card over the main menu.
 /// </summary>
 public sealed class ScreenPanel
 {
@@ -30,36 +30,27 @@ public sealed class ScreenPanel
     /// <summary>Gets the close or back button.</summary>
     public required Button CloseButton { get; init; }
 
-    /// <summary>Builds an inactive screen over the whole safe area, less a margin.</summary>
-    public static ScreenPanel Full(Widget canvas, string rootName, string title, string closeName, Action<string> onButton)
+    /// <summary>Builds and registers an inactive screen over the whole safe area, less a margin; the back key does <paramref name="back"/>.</summary>
+    public static ScreenPanel Full(GameUi ui, string rootName, string title, string closeName, string gallery, Action<MainMenuScreens> back)
     {
-        var (root, safe) = Roots(canvas, rootName);
+        var (root, safe) = Roots(ui.MenuCanvas, rootName);
         var card = K.Card(safe, rootName + "Card");
         Column(card, 16f, 50f);
-        return Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, onButton), 52f);
+        var panel = Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, ui.OnButton), 52f);
+        ui.Register(panel.Root, back);
+        ui.AddToGallery(gallery, [panel.Root]);
+        return panel;
     }
 
-    /// <summary>Builds an inactive screen as a card in the middle, over what is behind.</summary>
-    public static ScreenPanel Centered(Widget canvas, string rootName, string title, string closeName, Action<string> onButton)
+    /// <summary>Builds and registers an inactive screen as a card in the middle, over the main menu; the back key presses its close button.</summary>
+    public static ScreenPanel Centered(GameUi ui, string rootName, string title, string closeName, string gallery)
     {
-        var (root, safe) = Roots(canvas, rootName);
+        var (root, safe) = Roots(ui.MenuCanvas, rootName);
         var card = K.Card(safe, rootName + "Card").At(0.5f, 0.5f, 0f, 0f, 420f, 460f);
-        return Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, onButton), 52f);
-    }
-
-    /// <summary>
-    /// Builds an inactive horse choice: the title at the top with a back button, the content card low on the screen,
-    /// and no backdrop, so the horse in the menu scenery stays in full view between them.
-    /// </summary>
-    public static ScreenPanel HorseChoice(Widget canvas, string rootName, string title, string backName, Action<string> onButton)
-    {
-        var root = K.Group(canvas, rootName);
-        var safe = K.Safe(root, rootName + "Safe");
-        var label = K.TitleBar(safe, "HorseTitle", title);
-        var back = K.Round(safe, backName, onButton, "back", UiPalette.Blue, 58f).At(0f, 1f, 14f, -25f, 58f, 58f);
-        back.IconSize = 0.54f;
-        var card = K.Card(safe, rootName + "Card").At(0.5f, 0f, 0f, 14f, ColumnWidth, 236f);
-        return Finish(root, card, label, back, 16f);
+        var panel = Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, ui.OnButton), 52f);
+        ui.Register(panel.Root, ui.Press(closeName));
+        ui.AddToGallery(gallery, [ui.MainMenu.Root, panel.Root]);
+        return panel;
     }
 
     // Full height but a portrait width, so that what goes inside is laid out once for every window shape.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Screens;
 using K = Gallop.Game.Content.Ui.GameUiKit;
 
 namespace Gallop.Game.Content.Ui;
@@ -9,54 +10,57 @@ namespace Gallop.Game.Content.Ui;
 /// <summary>
 /// The tutorial over the run: the instruction in big outlined text and one hint per gesture (an arrow, a hand pointing
 /// the same way and a fading trail behind it). Nothing here catches the pointer: the player swipes and taps through it.
+/// The instruction and the hints are handed straight to the tutorial's controller.
 /// </summary>
 public sealed class TutorialOverlay
 {
     /// <summary>Gets the overlay's root ("tutorialParent").</summary>
     public required SceneObject tutorialParent { get; init; }
 
-    /// <summary>Gets the instruction.</summary>
-    public required Label swipeInfo { get; init; }
+    /// <summary>Gets the tutorial's controller, with the instruction and the four hints (inactive at start).</summary>
+    public required Tutorials Control { get; init; }
 
-    /// <summary>Gets the swipe-left hint (inactive at start, like the other three).</summary>
-    public required SceneObject swipeLeft_Obj { get; init; }
-
-    /// <summary>Gets the swipe-right hint.</summary>
-    public required SceneObject swiperight_Obj { get; init; }
-
-    /// <summary>Gets the swipe-up hint.</summary>
-    public required SceneObject swipeUp_Obj { get; init; }
-
-    /// <summary>Gets the swipe-down hint.</summary>
-    public required SceneObject swipeDown_Obj { get; init; }
-
-    /// <summary>Builds the overlay on a canvas.</summary>
-    public static TutorialOverlay Build(Widget canvas)
+    /// <summary>
+    /// Builds the overlay on the HUD canvas over the HUD, attaches the tutorial and registers it; the back key does
+    /// nothing while it teaches, as there is no pause button then.
+    /// </summary>
+    public static TutorialOverlay Build(GameUi ui)
     {
-        var root = K.Group(canvas, "tutorialParent");
+        var root = K.Group(ui.HudCanvas, "tutorialParent");
         var safe = K.Safe(root, "TutorialSafe");
         var info = K.Outlined(safe, "swipeInfo", "Swipe left", 38f, ColorRgba.White, 3.5f).At(0.5f, 0.72f, 0f, 0f, 440f, 110f, 0.5f, 0.5f);
         info.Wrap = true;
         info.LineSpacing = 1.1f;
 
         var hints = Widget.Add<Widget>(safe, "SwipeHints").At(0.5f, 0.42f, 0f, 0f, 300f, 240f, 0.5f, 0.5f);
-        var left = Hint(hints, "swipeLeft_Obj", "left", new Vector2(-1f, 0f));
-        var right = Hint(hints, "swiperight_Obj", "right", new Vector2(1f, 0f));
-        var up = Hint(hints, "swipeUp_Obj", "up", new Vector2(0f, 1f));
-        var down = Hint(hints, "swipeDown_Obj", "down", new Vector2(0f, -1f));
+        var tutorial = ui.Attach<Tutorials>(root.SceneObject);
+        tutorial.tutorialParent = root.SceneObject;
+        tutorial.hud = ui.Hud.Control.HUD;
+        tutorial.swipeInfo = info;
+        tutorial.swipeLeft_Obj = Hint(hints, "swipeLeft_Obj", "left", new Vector2(-1f, 0f));
+        tutorial.swiperight_Obj = Hint(hints, "swiperight_Obj", "right", new Vector2(1f, 0f));
+        tutorial.swipeUp_Obj = Hint(hints, "swipeUp_Obj", "up", new Vector2(0f, 1f));
+        tutorial.swipeDown_Obj = Hint(hints, "swipeDown_Obj", "down", new Vector2(0f, -1f));
 
         foreach (var w in root.SceneObject.GetComponentsInChildren<Widget>(includeInactive: true))
             w.RaycastTarget = false;
         root.SceneObject.SetActive(false);
-        return new TutorialOverlay
+        ui.Register(root.SceneObject, back: null);
+        var steps = new[]
         {
-            tutorialParent = root.SceneObject,
-            swipeInfo = info,
-            swipeLeft_Obj = left,
-            swiperight_Obj = right,
-            swipeUp_Obj = up,
-            swipeDown_Obj = down,
+            ("left", tutorial.swipeLeft_Obj, "Swipe left to change lane"), ("right", tutorial.swiperight_Obj, "Swipe right to change lane"),
+            ("up", tutorial.swipeUp_Obj, "Swipe up to jump"), ("down", tutorial.swipeDown_Obj, "Swipe down to roll"),
         };
+        foreach (var (direction, shown, text) in steps)
+        {
+            ui.AddToGallery("tutorial " + direction, [root.SceneObject], () =>
+            {
+                foreach (var (_, hint, _) in steps)
+                    hint.SetActive(hint == shown);
+                info.Text = text;
+            });
+        }
+        return new TutorialOverlay { tutorialParent = root.SceneObject, Control = tutorial };
     }
 
     // The arrow sits ahead, the hand behind it on a parallel track with its trail of dots behind, so nothing covers the arrow.

@@ -35,10 +35,14 @@ public sealed class WorldSelectPanel
     /// <summary>Gets the close button ("CloseWorldSelectPanel").</summary>
     public required Button CloseWorldSelectPanel { get; init; }
 
-    /// <summary>Builds the panel on a canvas; every button sends its name to <paramref name="onButton"/>.</summary>
-    public static WorldSelectPanel Build(Widget canvas, Action<string> onButton)
+    /// <summary>What the buy button asks for the city.</summary>
+    public const string CityPrice = "5000";
+
+    /// <summary>Builds and registers the panel; the back key closes it, as its close button does.</summary>
+    public static WorldSelectPanel Build(GameUi ui)
     {
-        var root = K.Group(canvas, "WorldSelectParent");
+        var onButton = ui.OnButton;
+        var root = K.Group(ui.MenuCanvas, "WorldSelectParent");
         K.Backdrop(root);
         var safe = K.Safe(root, "WorldSelectSafe");
 
@@ -56,9 +60,11 @@ public sealed class WorldSelectPanel
         locked.RaycastTarget = false;
         K.Icon(locked, "CityLockIcon", "lock").At(0.5f, 0.5f, 0f, 0f, 84f, 84f);
 
-        var buy = K.Button(cards, "BuyWorld", onButton, UiPalette.Gold, CardWidth, 66f, "5000", "coin", 30f)
+        var buy = K.Button(cards, "BuyWorld", onButton, UiPalette.Gold, CardWidth, 66f, CityPrice, "coin", 30f)
             .At(1f, 0f, 0f, -22f, CardWidth, 66f, 1f, 1f);
         root.SceneObject.SetActive(false);
+        ui.Register(root.SceneObject, ui.Press("CloseWorldSelectPanel"));
+        ui.AddToGallery("world select", [root.SceneObject]);
         return new WorldSelectPanel
         {
             Root = root.SceneObject,

@@ -1,0 +1,216 @@
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Input;
+using Gallop.Engine.Storage;
+using Gallop.Engine.UI;
+using Gallop.Game.Content;
+using Gallop.Game.Content.Levels;
+using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
+using Gallop.Game.Menus;
+using Gallop.Game.Run;
+using Gallop.Game.Screens;
+using static Gallop.Game.Menus.MainMenuScreens;
+
+namespace Gallop.Game.Tests.Menus;
+
+/// <summary>The back key on every panel of the real game scene, opened the way the game opens it.</summary>
+public sealed class BackKeyTests : IDisposable
+{
+    private const float Frame = 1f / 30f;
+    private readonly Log log = Log.Memory();
+    private World world = null!;
+    private AutoPlayInput hand = null!;
+
+    public BackKeyTests()
+    {
+        MenuFixture.ResetStatics();
+        AutoPlay.Enabled = false;
+    }
+
+    public void Dispose() => MenuFixture.ResetStatics();
+
+    /// <summary>A panel, how the game opens it, and the panels shown once the back key has been pressed on it.</summary>
+    public sealed record Row(string Panel, Action<BackKeyTests> Open, string[] ShownAfter, MenuScreens Screen = MenuScreens.MainMenu)
+    {
+        public override string ToString() => Panel;
+    }
+
+    public static TheoryData<Row> MenuRows => new()
+    {
+        new("MainMenuParent", _ => { }, ["MainMenuParent", "ExitParent"], MenuScreens.ExitPanel),
+        // The exit question has no way back: the player answers it.
+        new("ExitParent", t => t.Back(), ["MainMenuParent", "ExitParent"], MenuScreens.ExitPanel),
+        new("PlayerSelectParent", t => t.Click("Pets"), ["MainMenuParent"]),
+        new("StoreMenuParent", t => t.Click("Store"), ["MainMenuParent"]),
+        new("missionsParent", t => t.Click("Mission"), ["MainMenuParent"]),
+        new("SettingParent", t => t.Click("Setting"), ["MainMenuParent"]),
+        new("WorldSelectParent", t => t.Click("World"), ["MainMenuParent"]),
+        new("UnSufficentCoinsForPlayerSelect", t => { t.Click("World"); t.Click("BuyWorld"); }, ["MainMenuParent"]),
+        new("RateParent", t => t.ShowAs(t.Menu.RateParent, MenuScreens.RatePanel), ["MainMenuParent"]),
+        new("UnSufficentCoinsMenuParent", t => t.ShowAs(t.Menu.UnSufficentCoinsMenuParent, MenuScreens.UnSufficentCoinsMenu, hideMain: true), ["MainMenuParent"]),
+        new("RewardedCoinsParent", t => t.Menu.showRewardedCoinPanel(), ["MainMenuParent"]),
+        new("VideoPanelParent", t => t.Menu.ShowVideoPanel(), ["MainMenuParent"]),
+        new("LoadingMenuParent", t => t.Menu.LoadingMenuParent!.SetActive(true), ["MainMenuParent", "LoadingMenuParent"]),
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuRows))]
+    public void The_back_key_closes_the_top_menu_panel_and_the_main_menu_asks_to_leave(Row row)
+    {
+        Open(new MemoryPrefs());
+        row.Open(this);
+        Assert.Equal(row.Panel, Menu.TopPanel?.Root.Name);
+
+        Back();
+
+        Assert.Equal(row.ShownAfter.Order(StringComparer.Ordinal), ShownPanels());
+        Assert.Equal(row.Screen, currentScreen);
+        // Back in the main menu the horse stands in the scenery again, and the next press asks to leave.
+        Assert.True(Menu.PlayersParent!.ActiveSelf);
+        if (row.ShownAfter is ["MainMenuParent"])
+        {
+            Back();
+            Assert.Equal(["ExitParent", "MainMenuParent"], ShownPanels());
+        }
+    }
+
+    [Fact]
+    public void The_panels_registered_in_the_game_scene_fill_every_panel_field_of_the_menu()
+    {
+        Open(new MemoryPrefs());
+        var empty = typeof(MainMenuScreens).GetFields()
+            .Where(f => f.FieldType == typeof(SceneObject) && f.GetValue(Menu) == null).Select(f => f.Name);
+        Assert.Empty(empty);
+        Assert.Equal("HUD", Menu.HudMenuParent!.Name);
+    }
+
+    [Fact]
+    public void Stay_after_the_back_key_leaves_the_main_menu_alone_and_the_key_asks_again()
+    {
+        Open(new MemoryPrefs());
+        Click("Pets");
+        Back(); // the horse screen closes; it used to ask to leave and leave the horse screen up behind the question
+        Back();
+        Click("CloseExit");
+        Assert.Equal(["MainMenuParent"], ShownPanels());
+        Assert.Equal(MenuScreens.MainMenu, currentScreen);
+        Back();
+        Assert.Equal(["ExitParent", "MainMenuParent"], ShownPanels());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_run_the_back_key_pauses_resumes_gives_up_after_a_crash_and_goes_home_from_the_end_screen(bool tryToPay)
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.Tutorials, 2); // a returning player: the run starts without the tutorial
+        Open(prefs);
+        Click("PlayButton");
+        Back(); // the horse is still getting ready: nothing to pause yet
+        Assert.Equal([], ShownPanels());
+        StepUntil(() => GameController.Static!.currentGameState == GameState.Playing && Menu.HudMenuParent!.ActiveSelf, seconds: 5);
+
+        Back();
+        Assert.Equal(["PauseMenuParent"], ShownPanels());
+        Assert.Equal((GameState.Pause, 0f), (GameController.Static!.currentGameState, world.Time.TimeScale));
+        Back();
+        Assert.Equal(["HUD"], ShownPanels());
+        Assert.Equal(GameState.Playing, GameController.Static.currentGameState);
+        Assert.InRange(world.Time.TimeScale, 1f, 1.01f); // the run speeds the clock up again from 1
+
+        // Nobody steers: the horse crashes. Back on the offer gives up; with no coins its coin button says so first.
+        StepUntil(() => Menu.ContinueScreeParent!.ActiveSelf, seconds: 90);
+        if (tryToPay)
+        {
+            Click("CoinsContinues");
+            Assert.Equal(["UnSufficentCoisGameOverParent"], ShownPanels());
+        }
+        Back();
+        Assert.Equal(["GameEndMenuParent"], ShownPanels());
+        // As the close button does, giving up on the offer leaves the state as the crash set it; the no-coins OK ends the game.
+        Assert.Equal(tryToPay ? GameState.GameOver : GameState.GameLose, GameController.Static.currentGameState);
+
+        var menu = Menu;
+        Back(); // still counting up: there is no button to answer yet
+        Assert.Same(menu, MainMenuScreens.main);
+        StepUntil(() => world.Objects.Find("Home") is { ActiveInHierarchy: true }, seconds: 20);
+        Back();
+        StepUntil(() => MainMenuScreens.main != menu && MainMenuScreens.main != null, seconds: 20, wallClock: true);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_tutorial_ignores_the_back_key_as_it_has_no_pause_button()
+    {
+        Open(new MemoryPrefs()); // a first run: the tutorial teaches
+        Click("PlayButton");
+        StepUntil(() => world.Objects.Find("tutorialParent") is { ActiveInHierarchy: true }, seconds: 5);
+        Back();
+        Assert.Equal(["tutorialParent"], ShownPanels());
+        Assert.Equal(GameState.Playing, GameController.Static!.currentGameState);
+    }
+
+    private MainMenuScreens Menu => MainMenuScreens.main ?? throw new InvalidOperationException("No menu controller.");
+
+    private void Open(IPrefs prefs)
+    {
+        world = new World(log, prefs, seed: 5);
+        hand = new AutoPlayInput();
+        world.Input.Backend = hand;
+        GameContent.Register(world);
+        world.Scenes.Load(GameScene.Name);
+        Step(10);
+    }
+
+    private string[] ShownPanels() =>
+        [.. Menu.Panels.Where(p => p.Root.ActiveInHierarchy).Select(p => p.Root.Name).Order(StringComparer.Ordinal)];
+
+    private void Back()
+    {
+        hand.Press(Key.Escape);
+        Step(3);
+    }
+
+    private void ShowAs(SceneObject? panel, MenuScreens screen, bool hideMain = false)
+    {
+        panel!.SetActive(true);
+        if (hideMain)
+            Menu.MainMenuParent!.SetActive(false);
+        currentScreen = screen;
+    }
+
+    /// <summary>Clicks a shown button: the pointer goes down and up over its middle.</summary>
+    private void Click(string name)
+    {
+        StepUntil(() => Shown(name) != null, seconds: 5);
+        hand.Tap(UiSystem.Of(world).DesignToWindow(Shown(name)!.Rect.Center));
+        Step(3);
+    }
+
+    private Button? Shown(string name) =>
+        world.Objects.Find(name)?.GetComponent<Button>() is { IsShown: true, EffectiveInteractable: true } b ? b : null;
+
+    private void StepUntil(Func<bool> done, double seconds, bool wallClock = false)
+    {
+        var end = world.Time.RealTimeSinceStartup + seconds;
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            Assert.True(wallClock ? DateTime.UtcNow < deadline : world.Time.RealTimeSinceStartup < end, $"not done within {seconds} s");
+            Step(1);
+            if (wallClock)
+                Thread.Sleep(1);
+        }
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            world.Update(Frame);
+            world.EndFrame();
+        }
+    }
+}
