@@ -22,13 +22,9 @@ public sealed class BackKeyTests : IDisposable
     private World world = null!;
     private AutoPlayInput hand = null!;
 
-    public BackKeyTests()
-    {
-        MenuFixture.ResetStatics();
-        AutoPlay.Enabled = false;
-    }
+    public BackKeyTests() => FreshProcess.Reset();
 
-    public void Dispose() => MenuFixture.ResetStatics();
+    public void Dispose() => FreshProcess.Reset();
 
     /// <summary>A panel, how the game opens it, and the panels shown once the back key has been pressed on it.</summary>
     public sealed record Row(string Panel, Action<BackKeyTests> Open, string[] ShownAfter, MenuScreens Screen = MenuScreens.MainMenu)
