@@ -106,6 +106,14 @@ public sealed class UiSystem
     /// </summary>
     public bool PointerConsumed => pressBeganOnUi && (World.Input.PointerHeld || World.Input.PointerUp);
 
+    /// <summary>
+    /// Gets whether a tap this frame must not reach the 3D scene behind the UI: the press began on a widget that catches
+    /// the pointer (<see cref="PointerConsumed"/>), or the pointer is over one (<see cref="IsPointerOverUI"/>). Every test
+    /// that casts a ray from the pointer into the scene asks this first, in the frame of the press or release it handles:
+    /// a tap on a dialog's button then never reaches what stands behind it, even when the dialog closes on that release.
+    /// </summary>
+    public bool BlocksSceneTap => PointerConsumed || IsPointerOverUI;
+
     /// <summary>Gets the topmost widget under the pointer that catches it, or null.</summary>
     public Widget? PointerTarget => target;
 
