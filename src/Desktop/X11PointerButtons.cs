@@ -32,7 +32,7 @@ internal sealed partial class X11PointerButtons : IDisposable
     {
         try
         {
-            var connection = XOpenDisplay(0);
+            var connection = X11Probe.XOpenDisplay(0);
             if (connection == 0)
                 return Unavailable(log, "no connection to the X display");
             // 2.2, not 2.0: from 2.1 on raw events keep coming while a window holds the implicit grab of a press,
@@ -40,7 +40,7 @@ internal sealed partial class X11PointerButtons : IDisposable
             int major = 2, minor = 2;
             if (XQueryExtension(connection, "XInputExtension", out var op, out _, out _) == 0 || XIQueryVersion(connection, ref major, ref minor) != 0)
             {
-                _ = XCloseDisplay(connection);
+                _ = X11Probe.XCloseDisplay(connection);
                 return Unavailable(log, "the X server has no XInput 2.2");
             }
             var bits = Marshal.AllocHGlobal(4);
@@ -82,7 +82,7 @@ internal sealed partial class X11PointerButtons : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        _ = XCloseDisplay(display);
+        _ = X11Probe.XCloseDisplay(display);
         Marshal.FreeHGlobal(buffer);
     }
 
@@ -99,14 +99,6 @@ internal sealed partial class X11PointerButtons : IDisposable
         public int MaskLength;
         public nint Mask;
     }
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
