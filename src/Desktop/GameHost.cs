@@ -120,9 +120,10 @@ public static class GameHost
                 log.Error(error);
                 return Failed;
             }
+            using var window = bot == null && script == null ? new DesktopInput(log) : null;
             try
             {
-                world.Input.Backend = bot ?? script ?? (IInputBackend)new DesktopInput();
+                world.Input.Backend = bot ?? script ?? (IInputBackend?)window;
                 world.Scenes.Load(sceneName);
                 report = WindowLoop.Run(world, options, log, processStart);
             }

@@ -71,7 +71,6 @@ public sealed class UiRenderer
     public void Draw(int width, int windowHeight)
     {
         var ui = UiSystem.Of(world);
-        ui.Update();
         ui.Layout();
         WidgetsDrawn = 0;
         frame++;

@@ -14,8 +14,10 @@ namespace Gallop.Engine.Core;
 /// <list type="number">
 /// <item><see cref="OnCreate"/> once, the first time the object is active in the hierarchy (at once for an object created active).</item>
 /// <item><see cref="OnEnable"/> each time the component becomes enabled on an active object (right after <see cref="OnCreate"/> the first time).</item>
-/// <item><see cref="OnStart"/> once, at the start of the first frame after the first <see cref="OnEnable"/>, before any step or frame callback.</item>
-/// <item>Each frame, in this order: <see cref="OnFixedStep"/> for every 0.02 s of game time to catch up, each followed by the physics step and
+/// <item><see cref="OnStart"/> once, in the first frame after the first <see cref="OnEnable"/>, after the UI update and before any step or frame callback.</item>
+/// <item>Each frame, in this order: input is sampled; the UI is updated (<see cref="UI.UiSystem"/>: layout, pointer hit test,
+/// and the press, drag and release handlers of its controls), so every callback below reads the pointer state of that update;
+/// <see cref="OnStart"/> of components waiting for it; <see cref="OnFixedStep"/> for every 0.02 s of game time to catch up, each followed by the physics step and
 /// its contact callbacks (<see cref="OnTriggerExit"/> and <see cref="OnCollisionExit"/> first, then <see cref="OnTriggerEnter"/> and <see cref="OnCollisionEnter"/>),
 /// <see cref="OnFrame"/>, due timed calls, resumed routines, <see cref="OnLateFrame"/>, then <see cref="OnBecameVisible"/> / <see cref="OnBecameInvisible"/>;
 /// on the desktop <see cref="OnBeforeCull"/> and <see cref="OnBeforeRender"/> of camera objects before drawing.</item>

@@ -38,6 +38,7 @@ public sealed class World
         TimedCalls = new TimedCalls(this);
         Routines = new Routines(this);
         Scenes = new Scenes(this);
+        Ui = new UiSystem(this);
     }
 
     /// <summary>Gets the clock.</summary>
@@ -54,6 +55,9 @@ public sealed class World
 
     /// <summary>Gets the input service.</summary>
     public InputService Input { get; } = new();
+
+    /// <summary>Gets the UI: canvases, layout and the pointer on widgets, updated once a frame right after input is sampled.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Gets the physics: layer matrix, colliders, contact events and queries.</summary>
     public PhysicsWorld Physics { get; }
@@ -156,13 +160,14 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs the first part of a frame: input, time, starts, fixed steps, frame callbacks, timed calls, routines, animators, late callbacks, audio and visibility.</summary>
+    /// <summary>Runs the first part of a frame: time, input, the UI, starts, fixed steps, frame callbacks, timed calls, routines, animators, late callbacks, audio and visibility.</summary>
     public void Update(float realFrameTime)
     {
         InFrame = true;
         Time.Advance(realFrameTime);
         Input.Sample(Time.FrameCount, Screen.Height);
         Rendering.Aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
+        UpdateUi();
         Objects.RunStarts();
 
         var components = Objects.ComponentList;
@@ -246,6 +251,21 @@ public sealed class World
     {
         Update(realFrameTime);
         EndFrame();
+    }
+
+    // The UI's own point of the frame: before any callback, so every callback reads the pointer of the same update
+    // and a control's click has been handled before gameplay looks at the same press.
+    private void UpdateUi()
+    {
+        try
+        {
+            Ui.Update();
+        }
+        catch (Exception ex)
+        {
+            Failures++;
+            Log.Error($"The UI update failed: {ex}");
+        }
     }
 
     /// <summary>Calls a component callback, logging a failure instead of letting it stop the frame.</summary>

@@ -18,8 +18,4 @@ public sealed class UiCanvas : Widget
 
     /// <inheritdoc />
     protected internal override void OnDisable() => UiSystem.Of(World).Unregister(this);
-
-    /// <inheritdoc />
-    /// <remarks>The pointer is handled once a frame; whichever canvas runs first does it for all.</remarks>
-    protected internal override void OnFrame() => UiSystem.Of(World).Update();
 }

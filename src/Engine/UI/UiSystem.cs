@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Gallop.Engine.Core;
 
 namespace Gallop.Engine.UI;
@@ -11,9 +10,10 @@ namespace Gallop.Engine.UI;
 /// gets a wider design space instead, so nothing designed for a portrait screen is cut off.
 /// </summary>
 /// <remarks>
-/// The pointer is handled once a frame (<see cref="Update"/>), by the first canvas frame callback or the first query
-/// of the pointer state, whichever comes first, so gameplay code may ask <see cref="PointerConsumed"/> at any point of
-/// the frame.
+/// The frame loop updates the UI once a frame, right after input is sampled and before any component callback (the
+/// order is written on <see cref="Component"/>): the canvases are laid out, the pointer is hit-tested and the presses,
+/// drags and releases are sent to the controls. Every pointer query below reads the state of that update, so all the
+/// callbacks of a frame see the same answer, and a control's click handler has run before gameplay asks.
 /// Clicks and drags are handled with the layout of that moment, which is what the player saw in the last drawn frame.
 /// </remarks>
 public sealed class UiSystem
@@ -21,20 +21,17 @@ public sealed class UiSystem
     /// <summary>The design width in UI units.</summary>
     public const float DesignWidth = 480f;
 
-    private static readonly ConditionalWeakTable<World, UiSystem> Systems = [];
-
     private readonly List<UiCanvas> canvases = [];
     private readonly List<UiCanvas> sorted = [];
     private readonly List<Widget> drawList = [];
     private long enableCounter;
-    private int updatedFrame = -1;
     private bool pressBeganOnUi;
     private Vector2 pointer;
     private Widget? target;
     private Widget? hovered;
     private Widget? pressed;
 
-    private UiSystem(World world) => World = world;
+    internal UiSystem(World world) => World = world;
 
     /// <summary>Gets the world this UI belongs to.</summary>
     public World World { get; }
@@ -97,71 +94,37 @@ public sealed class UiSystem
     public int LayoutStamp { get; private set; }
 
     /// <summary>Gets the pointer position in design units.</summary>
-    public Vector2 PointerPosition
-    {
-        get
-        {
-            Update();
-            return pointer;
-        }
-    }
+    public Vector2 PointerPosition => pointer;
 
     /// <summary>Gets whether the pointer is over any shown, visible widget that catches the pointer.</summary>
-    public bool IsPointerOverUI
-    {
-        get
-        {
-            Update();
-            return target != null;
-        }
-    }
+    public bool IsPointerOverUI => target != null;
 
     /// <summary>
     /// Gets whether this frame's pointer activity belongs to the UI: true from the frame a press begins over a widget that
     /// catches the pointer up to and including the frame it is released, wherever the pointer moves meanwhile. Gameplay
     /// skips taps and swipes while it is set.
     /// </summary>
-    public bool PointerConsumed
-    {
-        get
-        {
-            Update();
-            return pressBeganOnUi && (World.Input.PointerHeld || World.Input.PointerUp);
-        }
-    }
+    public bool PointerConsumed => pressBeganOnUi && (World.Input.PointerHeld || World.Input.PointerUp);
+
+    /// <summary>
+    /// Gets whether a tap this frame must not reach the 3D scene behind the UI: the press began on a widget that catches
+    /// the pointer (<see cref="PointerConsumed"/>), or the pointer is over one (<see cref="IsPointerOverUI"/>). Every test
+    /// that casts a ray from the pointer into the scene asks this first, in the frame of the press or release it handles:
+    /// a tap on a dialog's button then never reaches what stands behind it, even when the dialog closes on that release.
+    /// </summary>
+    public bool BlocksSceneTap => PointerConsumed || IsPointerOverUI;
 
     /// <summary>Gets the topmost widget under the pointer that catches it, or null.</summary>
-    public Widget? PointerTarget
-    {
-        get
-        {
-            Update();
-            return target;
-        }
-    }
+    public Widget? PointerTarget => target;
 
     /// <summary>Gets the control (button or slider) the pointer hovers, or null.</summary>
-    public Widget? Hovered
-    {
-        get
-        {
-            Update();
-            return hovered;
-        }
-    }
+    public Widget? Hovered => hovered;
 
     /// <summary>Gets the control holding the current press, or null.</summary>
-    public Widget? Pressed
-    {
-        get
-        {
-            Update();
-            return pressed;
-        }
-    }
+    public Widget? Pressed => pressed;
 
-    /// <summary>Returns the UI of a world, creating it on first use.</summary>
-    public static UiSystem Of(World world) => Systems.GetValue(world, static w => new UiSystem(w));
+    /// <summary>Returns the UI of a world.</summary>
+    public static UiSystem Of(World world) => world.Ui;
 
     /// <summary>Converts a window position in pixels (y up from the bottom-left, as the input reports it) to design units.</summary>
     public Vector2 ScreenToDesign(Vector2 pixels) => pixels / Scale;
@@ -176,13 +139,9 @@ public sealed class UiSystem
         return new Vector2(pixels.X, World.Screen.Height - pixels.Y);
     }
 
-    /// <summary>Lays out the canvases and handles this frame's pointer; later calls in the same frame do nothing.</summary>
-    public void Update()
+    /// <summary>Lays out the canvases and handles this frame's pointer; the frame loop calls it once a frame.</summary>
+    internal void Update()
     {
-        var frame = World.Time.FrameCount;
-        if (frame == updatedFrame)
-            return;
-        updatedFrame = frame;
         Layout();
         HandlePointer();
     }

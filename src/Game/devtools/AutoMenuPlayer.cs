@@ -56,9 +56,7 @@ public sealed class AutoMenuPlayer : Component
         }
         if (Time.RealTimeSinceStartup - shownSince < thinkTime || !hand.IsIdle)
             return;
-        var ui = UiSystem.Of(World);
-        ui.Update();
-        hand.Tap(ui.DesignToWindow(choice.Rect.Center));
+        hand.Tap(UiSystem.Of(World).DesignToWindow(choice.Rect.Center));
         Presses++;
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
         shownSince = Time.RealTimeSinceStartup;

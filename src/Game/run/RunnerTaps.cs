@@ -1,12 +1,14 @@
 using System.Numerics;
 using Gallop.Engine.Core;
+using Gallop.Engine.UI;
 using Gallop.Game.Kit;
 
 namespace Gallop.Game.Run;
 
 /// <summary>
 /// Taps on the idle horse: each one plays the next of four reactions. A release is noted in the frame it happens
-/// and handled at the next physics step, so a frame with no step or with two steps still counts it once.
+/// and handled at the next physics step, so a frame with no step or with two steps still counts it once. A release that
+/// belongs to the UI is not noted at all: by the next step the dialog it closed may be gone from under the pointer.
 /// </summary>
 internal sealed class RunnerTaps
 {
@@ -24,7 +26,7 @@ internal sealed class RunnerTaps
     public void WatchPointer()
     {
         var input = World.Input;
-        if (!input.PointerUp)
+        if (!input.PointerUp || UiSystem.Of(World).BlocksSceneTap)
             return;
         released = true;
         releasePoint = input.PointerPosition;
@@ -38,7 +40,7 @@ internal sealed class RunnerTaps
         return was;
     }
 
-    public bool PointerOverUi() => GameData.IsMouseOverCanvasUI;
+    public bool PointerOverUi() => UiSystem.Of(World).IsPointerOverUI || GameData.IsMouseOverCanvasUI;
 
     public void TouchHorse()
     {

@@ -10,7 +10,7 @@ public sealed class PointerConsumedTests : IDisposable
 
     public PointerConsumedTests()
     {
-        // Gameplay made before the canvas, so its frame callback runs first and asks before the UI has had its turn.
+        // Gameplay made before the canvas: its frame callback comes first, and must still read this frame's UI update.
         gameplay = new SceneObject(f.World, "Gameplay").AddComponent<Gameplay>();
         f.At<Button>("Pause", 400, 780, 60, 60).Handler = _ => gameplay.Seen.Add("click");
     }

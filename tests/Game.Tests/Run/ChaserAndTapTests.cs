@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Input;
 using Gallop.Engine.Rendering;
+using Gallop.Engine.UI;
 using Gallop.Game.Kit;
 using Gallop.Game.Run;
 
@@ -86,6 +88,34 @@ public sealed class ChaserAndTapTests
         while (f.World.Time.FrameCount < 30)
             f.Step();
         Assert.Equal(taps, f.Runner.animTag);
+    }
+
+    [Theory]
+    // Frames after the first one of each try, and what the pointer does there (window pixels; the horse is around the middle).
+    [InlineData("0 tap 270 480")]                   // on the dialog's button, which closes the dialog on that release
+    [InlineData("0 down 270 500", "1 up 270 500")]  // on the dialog itself, below its button
+    [InlineData("0 down 270 700", "1 up 270 480")]  // pressed on the scene, released over the dialog
+    [InlineData("0 down 270 480", "4 up 270 560")]  // pressed on the button, dragged off the dialog and released
+    public void A_press_or_release_on_a_widget_never_reaches_the_horse_behind_it(params string[] steps)
+    {
+        // The same steps twice: first over the dialog, then with the dialog gone, when they do reach the horse.
+        string[] At(int frame) => [.. steps.Select(l => l.Split(' ', 2)).Select(p => $"{frame + int.Parse(p[0], CultureInfo.InvariantCulture)} {p[1]}")];
+        using var f = TapScene([.. At(20), .. At(40)]);
+        // A dialog over the horse in the middle of the screen (design units: 540 px = 480 units, y up), its button in the middle.
+        var canvas = new SceneObject(f.World, "Canvas").AddComponent<UiCanvas>();
+        var dialog = Widget.Add<Panel>(canvas, "Dialog");
+        dialog.Place(0f, 0f, 40f, 400f, 400f, 120f);
+        var ok = Widget.Add<Button>(dialog, "OK");
+        ok.Place(0f, 0f, 200f, 420f, 80f, 40f);
+        ok.Handler = _ => dialog.SceneObject.SetActive(false);
+        while (f.World.Time.FrameCount < 35)
+            f.Step();
+        Assert.Equal(0, f.Runner.animTag);
+
+        dialog.SceneObject.SetActive(false);
+        while (f.World.Time.FrameCount < 55)
+            f.Step();
+        Assert.Equal(1, f.Runner.animTag);
     }
 
     [Fact]
