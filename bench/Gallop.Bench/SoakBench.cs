@@ -26,7 +26,7 @@ namespace Gallop.Bench;
 /// Each minute the resident set size is sampled twice: as the frames left it, and after a full compacting collection.
 /// The first follows the collector's budget, which grows in steps without anything being kept; the second is what the
 /// process really holds, and must stay within 5 % of its value at the end of the warm-up (the first tenth of the run, at
-/// least a minute), so a slow leak, managed or native, shows in an hour's run.
+/// least six minutes), so a slow leak, managed or native, shows in an hour's run.
 /// </remarks>
 internal static class SoakBench
 {
@@ -85,7 +85,8 @@ internal static class SoakBench
         var rssPerMinute = new List<long>();
         var rssAfterGcPerMinute = new List<long>();
         var livePerMinute = new List<long>();
-        var rssWarmupMinutes = Math.Max(1, minutes / 10);
+        // The process settles in steps for its first minutes (one of several megabytes comes near the sixth in every run).
+        var rssWarmupMinutes = Math.Min(minutes, Math.Max(6, minutes / 10));
         var creation = new FrameClass();
         var switchOn = new FrameClass();
         var steady = new FrameClass();
