@@ -7,7 +7,7 @@ public static class Program
     {
         ["engine-frame"] = ("engine frame cost with 2,000 objects that each have a frame callback", EngineFrameBench.Run),
         ["physics"] = ("physics step and raycast cost with 3,000 colliders along the track and a running controller", PhysicsBench.Run),
-        ["soak"] = ("ten minutes of headless autoplay: frames per second, live objects per minute, allocation of steady frames (--minutes N, --list N, --sqlite)", SoakBench.Run),
+        ["soak"] = ("ten minutes of headless autoplay: frames per second, live objects per minute, allocation of steady frames and resident set size (--minutes N, --list N, --sqlite, --scene NAME)", SoakBench.Run),
         ["render"] = ("our renderer against a bare Raylib loop drawing the same meshes (needs a display)", RenderBench.Run),
         ["launch"] = ("process start to the first drawn frame (needs a display)", LaunchBench.Run),
         ["ui"] = ("update and draw of the in-run HUD in a 540 x 960 window (needs a display)", UiBench.Run),

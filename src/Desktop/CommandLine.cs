@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gallop.Engine.Diagnostics;
 
 namespace Gallop.Desktop;
 
@@ -78,7 +79,7 @@ public sealed class CommandLine
             var option = args[i];
             if (option != "--screenshot" && !seen.Add(option))
             {
-                error = $"{option} is given more than once";
+                error = $"{LogText.Quote(option)} is given more than once";
                 return false;
             }
 
@@ -96,7 +97,7 @@ public sealed class CommandLine
 
             if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"))
             {
-                error = $"unknown option '{option}'";
+                error = $"unknown option {LogText.Quote(option)}";
                 return false;
             }
 
@@ -109,7 +110,7 @@ public sealed class CommandLine
             var value = args[++i];
             if (!Apply(result, option, value, screenshots))
             {
-                error = $"bad value for {option}: '{value}'";
+                error = $"bad value for {option}: {LogText.Quote(value)}";
                 return false;
             }
         }

@@ -60,7 +60,8 @@ public static class GameHost
         }
         catch (Exception e)
         {
-            log.Error($"The game stopped: {e}");
+            // One line, as for any bad input: the player needs to know that it stopped, not where in the code.
+            log.Error($"The game stopped: {LogText.Describe(e)}");
             return Failed;
         }
     }
@@ -70,16 +71,8 @@ public static class GameHost
         ScriptedInput? script = null;
         if (options.InputFile != null)
         {
-            string text;
-            try
-            {
-                text = File.ReadAllText(options.InputFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                log.Error($"Cannot read the input script \"{options.InputFile}\": {e.Message}");
+            if (!InputScriptFile.TryRead(options.InputFile, log, out var text))
                 return BadUsage;
-            }
             script = ScriptedInput.Parse(text, log);
         }
 
@@ -98,7 +91,7 @@ public static class GameHost
         if (world.Scenes.Find(sceneName) == null)
         {
             var known = string.Join(", ", world.Scenes.All.Select(s => s.Name));
-            log.Error($"There is no scene named \"{sceneName}\" (scenes: {known}).");
+            log.Error($"There is no scene named {LogText.Quote(sceneName)} (scenes: {known}).");
             return BadUsage;
         }
 

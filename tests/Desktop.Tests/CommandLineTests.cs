@@ -68,6 +68,19 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--seed", "\u001b[2J")]
+    [InlineData("--bogus\u001b]0;title\u0007", null)]
+    public void A_bad_value_or_option_is_echoed_with_its_control_characters_escaped(string option, string? value)
+    {
+        string[] args = value == null ? [option] : [option, value];
+
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+
+        Assert.Contains(@"\u001b", error, StringComparison.Ordinal);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("--headless", "--help", "--bogus")]
     public void Help_prints_the_usage_to_stdout_and_exits_with_0(params string[] args)

@@ -60,16 +60,19 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "logs", "gallop.log")));
     }
 
-    [Fact]
-    public void An_unknown_scene_is_one_error_line_and_exit_code_2()
+    [Theory]
+    [InlineData("NoSuchScene", "\"NoSuchScene\"")]
+    [InlineData("No\u001b[2JSuch\nScene\u0007", @"""No\u001b[2JSuch\nScene\u0007""")] // a terminal escape, a new line, a bell
+    public void An_unknown_scene_is_one_error_line_and_exit_code_2(string scene, string shown)
     {
-        var (code, stdout, stderr) = RunRaw(["--headless", "--data-dir", temp.Path, "--scene", "NoSuchScene"]);
+        var (code, stdout, stderr) = RunRaw(["--headless", "--data-dir", temp.Path, "--scene", scene]);
 
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
         var line = Assert.Single(Lines(stderr));
         Assert.Contains("ERROR", line, StringComparison.Ordinal);
-        Assert.Contains("NoSuchScene", line, StringComparison.Ordinal);
+        Assert.Contains(shown, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
     }
 
     [Fact]
@@ -144,6 +147,21 @@ public sealed class HeadlessRunTests : IDisposable
         var s = JsonDocument.Parse(line).RootElement;
         Assert.Equal((0.0, 0.0, 0.0), (s.GetProperty("realSeconds").GetDouble(), s.GetProperty("frameMsMean").GetDouble(), s.GetProperty("bestDistance").GetDouble()));
         Assert.Equal(3, log.Recent.Count(l => l.Contains("Exit summary", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_endless_input_file_is_read_up_to_its_limit_and_the_game_goes_on()
+    {
+        // /dev/zero never ends and holds no line break: read whole it would fill the memory.
+        var (code, summary, stderr) = RunInProcess(["--headless", "--frames", "5", "--data-dir", temp.Path, "--input", "/dev/zero"]);
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(5, summary.GetProperty("frames").GetInt32());
+        var lines = Lines(stderr).Where(static l => !l.Contains("INFO", StringComparison.Ordinal)).ToArray();
+        Assert.Collection(lines,
+            l => Assert.Contains("/dev/zero\" is longer than", l, StringComparison.Ordinal),
+            l => Assert.Contains(@"line 1 is longer than 256 characters and was skipped: ""\u0000\u0000", l, StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.InRange(l.Length, 1, 300));
     }
 
     private static (int Code, JsonElement Summary, string Stderr) RunInProcess(string[] args)

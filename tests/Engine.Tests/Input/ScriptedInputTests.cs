@@ -113,6 +113,86 @@ public sealed class ScriptedInputTests : IDisposable
         Assert.True(t.World.Input.GetKeyDown(Key.Up));
     }
 
+    [Theory]
+    [InlineData("1 drag 0 0 10 10 1000000", "steps")] // a frame's worth of events for each step, never played out
+    [InlineData("2147483647 tap 1 1", "frame")] // its release would fall on a frame that cannot be counted
+    [InlineData("5 tap NaN 1", "not understood")]
+    [InlineData("5 move 1 Infinity", "not understood")]
+    public void LinesBeyondTheLimits_AreLoggedAndSkipped(string line, string reason)
+    {
+        var script = ScriptedInput.Parse(line, t.Log);
+
+        var warning = Assert.Single(t.Warnings);
+        Assert.Contains(reason, warning, StringComparison.Ordinal);
+        Assert.Equal(0, script.FrameCount);
+    }
+
+    [Fact]
+    public void EventsPerFrame_AreCapped_AndTheLinesPastTheCapAreCountedInOneWarning()
+    {
+        var lines = Enumerable.Repeat("7 key Left", ScriptedInput.MaxEventsPerFrame + 3);
+
+        var script = ScriptedInput.Parse(string.Join('\n', lines), t.Log);
+
+        var warning = Assert.Single(t.Warnings);
+        Assert.Contains("more than 16 events on a frame and was skipped: \"7 key Left\"", warning, StringComparison.Ordinal);
+        Assert.Contains("(and 2 more like it)", warning, StringComparison.Ordinal); // three lines over: one named, two counted
+        t.World.Input.Backend = script;
+        t.Step(7);
+        Assert.True(t.World.Input.GetKey(Key.Left)); // the lines that fitted still press and release
+        t.Step(1);
+        Assert.False(t.World.Input.GetKey(Key.Left));
+    }
+
+    [Fact]
+    public void RepeatedBadLines_AreOneWarningWithACount_AndTheGoodLinesStillPlay()
+    {
+        var text = string.Concat(Enumerable.Repeat("3 bogus\n", 10_000)) + "4 key Up\n";
+
+        var script = ScriptedInput.Parse(text, t.Log);
+
+        var warning = Assert.Single(t.Warnings);
+        Assert.Contains("line 1 ", warning, StringComparison.Ordinal);
+        Assert.EndsWith("(and 9,999 more like it)", warning, StringComparison.Ordinal);
+        Assert.Equal(5, script.LastFrame);
+    }
+
+    [Fact]
+    public void ABadLine_IsQuotedShortAndWithItsControlCharactersEscaped()
+    {
+        var line = "3 bo\u001b[2Jgus\u0007 " + new string('x', 100_000);
+
+        ScriptedInput.Parse(line, t.Log);
+
+        var warning = Assert.Single(t.Warnings);
+        Assert.Contains(@"bo\u001b[2Jgus\u0007", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(warning, char.IsControl);
+        Assert.InRange(warning.Length, 1, 300);
+    }
+
+    [Fact]
+    public void ATrailingComment_IsPartOfNoCommand()
+    {
+        var script = ScriptedInput.Parse("45 drag 270 600 270 300 4      # press at 45, release at 50\n70 key Left # held for one frame", t.Log);
+
+        Assert.Empty(t.Warnings);
+        Assert.Equal(71, script.LastFrame);
+    }
+
+    [Fact]
+    public void AScriptPastTheEventLimit_KeepsWhatFits_AndSaysSoOnce()
+    {
+        // Every line is a full-length drag on its own frames, so the limit is reached after a bounded number of lines.
+        var steps = ScriptedInput.MaxDragFrames;
+        var lines = Enumerable.Range(0, ScriptedInput.MaxEvents / (steps + 2) + 10).Select(i => $"{1 + (i * (steps + 2))} drag 0 0 9 9 {steps}");
+
+        var script = ScriptedInput.Parse(string.Join('\n', lines), t.Log);
+
+        var warning = Assert.Single(t.Warnings);
+        Assert.Contains("events", warning, StringComparison.Ordinal);
+        Assert.InRange(script.EventCount, ScriptedInput.MaxEvents - steps - 2, ScriptedInput.MaxEvents);
+    }
+
     /// <summary>Plays a script and describes the input each frame as the game would read it.</summary>
     private List<string> Play(string text, int frames)
     {
