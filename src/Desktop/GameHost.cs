@@ -51,9 +51,7 @@ public static class GameHost
             return Failed;
         }
 
-        var logPath = Path.Combine(dataDir, "logs", "gallop.log");
-        RotateLog(logPath);
-        using var log = new Log(stderr, logPath);
+        using var log = new Log(stderr, Path.Combine(dataDir, "logs", "gallop.log"), rotateBytes: LogRotateBytes);
         try
         {
             return Run(options, dataDir, log, stdout, processStart);
@@ -135,19 +133,5 @@ public static class GameHost
         prefs.Commit();
         stdout.WriteLine(ExitSummary.Build(world, report, options.Seed));
         return Ok;
-    }
-
-    private static void RotateLog(string path)
-    {
-        // One older file is kept, so the log cannot grow without bound over many sessions.
-        try
-        {
-            if (File.Exists(path) && new FileInfo(path).Length > LogRotateBytes)
-                File.Move(path, path + ".1", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The log then simply keeps growing; it opens in append mode either way.
-        }
     }
 }
