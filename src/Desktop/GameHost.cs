@@ -23,6 +23,9 @@ public static class GameHost
     /// <summary>Exit code of a bad command line, an unknown scene or an unreadable input script.</summary>
     public const int BadUsage = 2;
 
+    /// <summary>Exit code of a run whose last changes to the save could not be written.</summary>
+    public const int SaveFailed = 3;
+
     private const long LogRotateBytes = 1 << 20;
 
     /// <summary>Runs the game; the log goes to <paramref name="stderr"/>, the summary to <paramref name="stdout"/>.</summary>
@@ -130,8 +133,12 @@ public static class GameHost
             }
         }
 
+        // The player's progress is the one thing a session must not lose without a word.
         prefs.Commit();
-        stdout.WriteLine(ExitSummary.Build(world, report, options.Seed));
-        return Ok;
+        var saveFailed = prefs.HasUnsavedChanges;
+        if (saveFailed)
+            log.Error($"The last changes could not be saved to \"{Path.Combine(dataDir, "prefs.db")}\"; this session's progress is lost.");
+        stdout.WriteLine(ExitSummary.Build(world, report, options.Seed, saveFailed));
+        return saveFailed ? SaveFailed : Ok;
     }
 }
