@@ -55,7 +55,7 @@ public sealed class SaveTroubleTests
     /// <summary>
     /// Kills the game (SIGKILL) at random moments of an autoplayed session, again and again on one save: after each kill
     /// the save passes SQLite's integrity check and neither the best distance nor the count of finished runs goes back.
-    /// Six kills here; GALLOP_KILLS=N runs the long form (see the README).
+    /// Six kills here, more when no run was finished yet; GALLOP_KILLS=N runs the long form (see the README).
     /// </summary>
     [Fact]
     public void Killed_at_random_moments_the_save_stays_intact_and_its_records_never_go_back()
@@ -69,7 +69,9 @@ public sealed class SaveTroubleTests
             prefs.SetInt(PrefKeys.Tutorials, 2);
         var random = new Random(2024);
         var last = (Best: 0f, Plays: 0, Coins: 0);
-        for (var kill = 0; kill < kills; kill++)
+        // A loaded machine may finish no run within the planned kills; kill on until one was finished, within bounds.
+        var kill = 0;
+        for (; kill < kills || (last.Plays <= 1 && kill < kills * 4); kill++)
         {
             using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "100000", "--seed",
                        kill.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
@@ -94,8 +96,8 @@ public sealed class SaveTroubleTests
         }
 
         Assert.Empty(Directory.GetFileSystemEntries(data, "*.corrupt-*"));
-        Assert.True(last.Plays > 1, $"no run was finished in {kills} sessions, so the kills tested nothing");
-        Console.WriteLine($"kill -9 loop: {kills} kills survived; best {last.Best}, {last.Plays} end screens, {last.Coins} coins.");
+        Assert.True(last.Plays > 1, $"no run was finished in {kill} sessions, so the kills tested nothing");
+        Console.WriteLine($"kill -9 loop: {kill} kills survived; best {last.Best}, {last.Plays} end screens, {last.Coins} coins.");
     }
 
     private static string Seed(string data)
