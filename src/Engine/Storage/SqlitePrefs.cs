@@ -510,7 +510,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
         Commit();
         log.Error(carried > 0
-            ? $"Preferences file '{path}' {what}; moved it to '{aside}' and carried its {carried} values into a new file."
+            ? $"Preferences file '{path}' {what}; moved it to '{aside}' and carried its {carried} {(carried == 1 ? "value" : "values")} into a new file."
             : $"Preferences file '{path}' {what}; moved it to '{aside}' and started with empty preferences.");
     }
 
