@@ -7,8 +7,8 @@ namespace Gallop.Desktop;
 /// <summary>The one line of JSON printed on stdout when the game exits.</summary>
 public static class ExitSummary
 {
-    /// <summary>Builds the summary of a run: the host's figures and the game's own.</summary>
-    public static string Build(World world, RunReport run, int seed)
+    /// <summary>Builds the summary of a run: the host's figures and the game's own; <paramref name="saveFailed"/> tells that the last changes were not saved.</summary>
+    public static string Build(World world, RunReport run, int seed, bool saveFailed)
     {
         var summary = new Dictionary<string, object>
         {
@@ -29,6 +29,7 @@ public static class ExitSummary
             ["screenshots"] = run.Screenshots,
             ["errors"] = world.Log.ErrorCount,
             ["failures"] = world.Failures,
+            ["saveFailed"] = saveFailed,
         };
         GameContent.AddSummary(world, summary);
         // JSON has no NaN or infinity: a figure that is not a number is written as 0 and said so.

@@ -23,6 +23,9 @@ public static class GameHost
     /// <summary>Exit code of a bad command line, an unknown scene or an unreadable input script.</summary>
     public const int BadUsage = 2;
 
+    /// <summary>Exit code of a run whose last changes to the save could not be written.</summary>
+    public const int SaveFailed = 3;
+
     private const long LogRotateBytes = 1 << 20;
 
     /// <summary>Runs the game; the log goes to <paramref name="stderr"/>, the summary to <paramref name="stdout"/>.</summary>
@@ -51,9 +54,7 @@ public static class GameHost
             return Failed;
         }
 
-        var logPath = Path.Combine(dataDir, "logs", "gallop.log");
-        RotateLog(logPath);
-        using var log = new Log(stderr, logPath);
+        using var log = new Log(stderr, Path.Combine(dataDir, "logs", "gallop.log"), rotateBytes: LogRotateBytes);
         try
         {
             return Run(options, dataDir, log, stdout, processStart);
@@ -126,22 +127,12 @@ public static class GameHost
             }
         }
 
+        // The player's progress is the one thing a session must not lose without a word.
         prefs.Commit();
-        stdout.WriteLine(ExitSummary.Build(world, report, options.Seed));
-        return Ok;
-    }
-
-    private static void RotateLog(string path)
-    {
-        // One older file is kept, so the log cannot grow without bound over many sessions.
-        try
-        {
-            if (File.Exists(path) && new FileInfo(path).Length > LogRotateBytes)
-                File.Move(path, path + ".1", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The log then simply keeps growing; it opens in append mode either way.
-        }
+        var saveFailed = prefs.HasUnsavedChanges;
+        if (saveFailed)
+            log.Error($"The last changes could not be saved to \"{Path.Combine(dataDir, "prefs.db")}\"; this session's progress is lost.");
+        stdout.WriteLine(ExitSummary.Build(world, report, options.Seed, saveFailed));
+        return saveFailed ? SaveFailed : Ok;
     }
 }

@@ -25,40 +25,31 @@ internal static class GameProcess
     /// second, before writing a single line (not reproduced in 25 runs in a row on an idle machine). Such a start
     /// is tried once more, and said so on the console; a crash that happens twice, or after output, fails.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 30_000)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 30_000) =>
+        Run(args, environment, timeoutMs, asNobody: false);
+
+    /// <summary>Runs the game as the unprivileged user "nobody" (the caller must be root), as a player without write permission would.</summary>
+    public static Result RunAsNobody(IEnumerable<string> args, int timeoutMs = 30_000) =>
+        Run(args, new Dictionary<string, string?> { ["HOME"] = "/nonexistent" }, timeoutMs, asNobody: true);
+
+    /// <summary>Starts the game and returns it running, for a test that ends it itself.</summary>
+    public static Process Start(IEnumerable<string> args) => Process.Start(StartInfo([.. args], null, asNobody: false))!;
+
+    private static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, int timeoutMs, bool asNobody)
     {
         var list = args.ToList();
-        var result = RunOnce(list, environment, timeoutMs);
+        var result = RunOnce(list, environment, timeoutMs, asNobody);
         if (result.ExitCode == SegmentationFault && result.Stdout.Length == 0 && result.Stderr.Length == 0)
         {
             Console.WriteLine($"The game crashed silently at start ({string.Join(' ', list)}); trying once more.");
-            result = RunOnce(list, environment, timeoutMs);
+            result = RunOnce(list, environment, timeoutMs, asNobody);
         }
         return result;
     }
 
-    private static Result RunOnce(List<string> args, IReadOnlyDictionary<string, string?>? environment, int timeoutMs)
+    private static Result RunOnce(List<string> args, IReadOnlyDictionary<string, string?>? environment, int timeoutMs, bool asNobody)
     {
-        Assert.True(File.Exists(GamePath), $"The game is not next to the tests: {GamePath}");
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-        };
-        info.ArgumentList.Add(GamePath);
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
-        {
-            if (value is null)
-                info.Environment.Remove(name);
-            else
-                info.Environment[name] = value;
-        }
-
-        using var process = Process.Start(info)!;
+        using var process = Process.Start(StartInfo(args, environment, asNobody))!;
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -69,6 +60,34 @@ internal static class GameProcess
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(List<string> args, IReadOnlyDictionary<string, string?>? environment, bool asNobody)
+    {
+        Assert.True(File.Exists(GamePath), $"The game is not next to the tests: {GamePath}");
+        var info = new ProcessStartInfo(asNobody ? "setpriv" : DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        if (asNobody)
+        {
+            foreach (var a in (string[])["--reuid=nobody", "--regid=nogroup", "--clear-groups", DotnetHost()])
+                info.ArgumentList.Add(a);
+        }
+        info.ArgumentList.Add(GamePath);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
+        return info;
     }
 
     private static string DotnetHost()

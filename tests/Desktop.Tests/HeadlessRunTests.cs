@@ -142,7 +142,7 @@ public sealed class HeadlessRunTests : IDisposable
         var frames = new FrameStats();
         frames.Add(double.NaN, DateTime.Now);
 
-        var line = ExitSummary.Build(world, new RunReport("headless", frames, double.PositiveInfinity, 0, default), 0);
+        var line = ExitSummary.Build(world, new RunReport("headless", frames, double.PositiveInfinity, 0, default), 0, saveFailed: false);
 
         var s = JsonDocument.Parse(line).RootElement;
         Assert.Equal((0.0, 0.0, 0.0), (s.GetProperty("realSeconds").GetDouble(), s.GetProperty("frameMsMean").GetDouble(), s.GetProperty("bestDistance").GetDouble()));

@@ -35,6 +35,30 @@ public class PlatformServicesTests
     }
 
     [Fact]
+    public void The_notifications_file_is_replaced_whole_so_no_reader_or_crash_sees_it_emptied()
+    {
+        using var folder = new TempFolder();
+        var log = Log.Memory();
+        var scheduler = new DesktopNotifications(folder.Path, log, () => Noon);
+        var path = folder.File(DesktopNotifications.FileName);
+        scheduler.Schedule(DailyReminder.Build(scheduler.NextId(), "Gallop"));
+        var before = File.ReadAllText(path);
+
+        // A reader that opened the file before the game rescheduled keeps the whole old version: the new one took its place.
+        using (var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)))
+        {
+            scheduler.CancelAll();
+            scheduler.Schedule(DailyReminder.Build(scheduler.NextId(), "Gallop"));
+            Assert.Equal(before, reader.ReadToEnd());
+        }
+
+        using var json = JsonDocument.Parse(Assert.Single(File.ReadAllLines(path)));
+        Assert.Equal(2, json.RootElement.GetProperty("id").GetInt32());
+        Assert.Equal([path], Directory.GetFiles(folder.Path));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
     public void A_notifications_write_that_fails_is_one_log_line()
     {
         using var folder = new TempFolder();

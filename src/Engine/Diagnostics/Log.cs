@@ -31,6 +31,8 @@ public sealed class Log : IDisposable
 
     // Each line is put together here and written in one call, so lines from several threads stay whole without a new string per line.
     private char[] line = new char[256];
+    private readonly string? filePath;
+    private readonly long rotateBytes;
     private StreamWriter? file;
     private int errorCount;
     private long lineCount;
@@ -44,10 +46,16 @@ public sealed class Log : IDisposable
     /// When the file cannot be opened, the log says so in one warning line and carries on without a file.
     /// </param>
     /// <param name="clock">The source of the timestamps, or <see langword="null"/> to use <see cref="DateTime.Now"/>.</param>
-    public Log(TextWriter? console = null, string? filePath = null, Func<DateTime>? clock = null)
+    /// <param name="rotateBytes">
+    /// The size at which the file is renamed with the suffix ".1" (replacing an older one) and started anew, checked when
+    /// the log opens and after every line; 0 lets the file grow without limit.
+    /// </param>
+    public Log(TextWriter? console = null, string? filePath = null, Func<DateTime>? clock = null, long rotateBytes = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(rotateBytes);
         this.console = console;
         this.clock = clock ?? (() => DateTime.Now);
+        this.rotateBytes = rotateBytes;
         if (filePath is null)
         {
             return;
@@ -55,16 +63,19 @@ public sealed class Log : IDisposable
 
         try
         {
-            var fullPath = Path.GetFullPath(filePath);
-            var directory = Path.GetDirectoryName(fullPath);
+            this.filePath = Path.GetFullPath(filePath);
+            var directory = Path.GetDirectoryName(this.filePath);
             if (!string.IsNullOrEmpty(directory))
             {
                 Directory.CreateDirectory(directory);
             }
 
-            // Readers (a tail, a test) may open the file while the game still writes to it.
-            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            if (rotateBytes > 0 && File.Exists(this.filePath) && new FileInfo(this.filePath).Length >= rotateBytes)
+            {
+                File.Move(this.filePath, this.filePath + ".1", overwrite: true);
+            }
+
+            OpenFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -168,8 +179,12 @@ public sealed class Log : IDisposable
                 try
                 {
                     file.WriteLine(text);
+                    if (rotateBytes > 0 && file.BaseStream.Position >= rotateBytes)
+                    {
+                        Rotate();
+                    }
                 }
-                catch (IOException e)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     // A full disk must not take the game down with it: give up on the file and say so once.
                     lostFile = e.Message;
@@ -231,6 +246,21 @@ public sealed class Log : IDisposable
         written += marker.Length;
         message.CopyTo(span[written..]);
         return span[..(written + message.Length)];
+    }
+
+    private void OpenFile()
+    {
+        // Readers (a tail, a test) may open the file while the game still writes to it.
+        var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+    }
+
+    /// <summary>Keeps one older file, so a long session cannot fill the disk with its log.</summary>
+    private void Rotate()
+    {
+        CloseFile();
+        File.Move(filePath!, filePath + ".1", overwrite: true);
+        OpenFile();
     }
 
     private void CloseFile()

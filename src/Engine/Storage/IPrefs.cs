@@ -60,4 +60,11 @@ public interface IPrefs
     /// so it does nothing when nothing changed.
     /// </summary>
     void Commit();
+
+    /// <summary>
+    /// Tells, once per store, that the store has found it cannot save: the file is read-only, the disk is full or no file
+    /// could be opened. Values still read and change as usual; a game uses this to tell the player once.
+    /// </summary>
+    /// <returns><see langword="true"/> the first time it is called after saving stopped working; otherwise <see langword="false"/>.</returns>
+    bool TakeCannotSaveNotice();
 }

@@ -52,6 +52,10 @@ public sealed class MemoryPrefs : IPrefs
     /// <summary>Counts the call; there is nothing to write.</summary>
     public void Commit() => Commits++;
 
+    /// <summary>Never tells: a store in memory is meant to save nothing.</summary>
+    /// <returns>Always <see langword="false"/>.</returns>
+    public bool TakeCannotSaveNotice() => false;
+
     private (int Type, int Int, float Float, string? Text)? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

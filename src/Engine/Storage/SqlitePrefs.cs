@@ -11,9 +11,12 @@ namespace Gallop.Engine.Storage;
 /// changes are written by <see cref="Commit"/> in one transaction.
 /// </summary>
 /// <remarks>
-/// The store never throws for a storage problem. An unreadable file is moved aside and replaced by an empty one;
-/// when no file can be used at all, the store keeps working in memory for the rest of the session. Problems are
-/// reported to the <see cref="Log"/> as one error line each. The store is meant for the main thread and is not thread-safe.
+/// The store never throws for a storage problem. A file that SQLite reports as damaged, or that holds tables and
+/// triggers the store did not make, is moved aside (kept byte for byte) and replaced by a new one; a foreign file's
+/// values are carried over when its table is the store's own. A file that cannot be written (read-only, a full disk,
+/// no permission) is never moved: its values are read and kept in memory, and every commit tries again until the
+/// changes can be written. Problems are reported to the <see cref="Log"/> as one error line each. The store is meant
+/// for the main thread and is not thread-safe.
 /// </remarks>
 public sealed class SqlitePrefs : IPrefs, IDisposable
 {
@@ -22,8 +25,22 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private const long FloatType = 2;
     private const long StringType = 3;
 
+    // SQLite's primary result codes that decide what a failure means.
+    private const int ErrorCode = 1;
     private const int BusyCode = 5;
     private const int LockedCode = 6;
+    private const int CorruptCode = 11;
+    private const int FullCode = 13;
+    private const int NotADatabaseCode = 26;
+
+    // The write-ahead log is checkpointed at this many pages and cut back to this size, so a long session or a disk that
+    // filled up cannot leave a log that grows on; a periodic truncating checkpoint gives its space back to the disk.
+    private const int WalPages = 128;
+    private const int WalLimitBytes = 512 * 1024;
+    private const int CommitsPerCheckpoint = 300;
+
+    // A failure text longer than this is cut: some of SQLite's reports run to many lines.
+    private const int ProblemLength = 240;
 
     // A commit runs inside a frame: waiting long for a lock held by another process would freeze the game.
     private const int TimeoutSeconds = 1;
@@ -46,9 +63,17 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     // False while the store lives in memory only, and after Dispose: then nothing is queued for a commit.
     private bool persistent;
 
+    // Set when a change is made that no commit will ever write (the store lives in memory only).
+    private bool changesLost;
+
     // The file vanished under the open connection; the next commit writes every value into a new one.
     private bool fileLost;
     private bool commitFailing;
+    private int commitsSinceCheckpoint;
+
+    // Saving stopped working at some point; the notice is handed out once per store.
+    private bool noticeDue;
+    private bool noticeTaken;
 
     private SqliteConnection? connection;
 
@@ -60,6 +85,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private sqlite3_stmt? upsertStatement;
     private sqlite3_stmt? deleteStatement;
     private sqlite3_stmt? deleteAllStatement;
+    private sqlite3_stmt? checkpointStatement;
 
     // Keys and strings are bound from here as UTF-8; SQLite copies what is bound, so one buffer serves every parameter.
     private byte[] utf8 = new byte[256];
@@ -70,6 +96,28 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         this.log = log;
     }
 
+    /// <summary>What a failure to open the file means for the player's data.</summary>
+    private enum Trouble
+    {
+        /// <summary>Another process holds the file.</summary>
+        Busy,
+
+        /// <summary>SQLite reports the file damaged or not a database.</summary>
+        Damaged,
+
+        /// <summary>The file is a database, but one the store did not make.</summary>
+        Foreign,
+
+        /// <summary>The file or its folder cannot be written, or cannot be opened at all.</summary>
+        Unwritable,
+    }
+
+    /// <summary>
+    /// Gets a value indicating whether the store holds changes that are not in the file: its last commit failed, or it
+    /// lives in memory only and something was changed.
+    /// </summary>
+    public bool HasUnsavedChanges => changesLost || (persistent && (fileLost || pendingDeleteAll || pending.Count > 0));
+
     /// <summary>Gets the open connection, or <see langword="null"/> when the store lives in memory only; tests reach SQLite through it.</summary>
     internal SqliteConnection? Connection => connection;
 
@@ -79,8 +127,8 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     /// <param name="path">The path of the SQLite file.</param>
     /// <param name="log">The log that receives one error line for each storage problem.</param>
     /// <returns>
-    /// A store backed by the file; by a fresh file when the old one was unreadable and has been moved aside;
-    /// or by memory alone when no file can be used.
+    /// A store backed by the file; by a fresh file when the old one was damaged or foreign and has been moved aside;
+    /// or by memory, trying the file again at every commit, when the file cannot be written or opened.
     /// </returns>
     public static SqlitePrefs Open(string path, Log log) => Open(path, log, () => DateTime.Now);
 
@@ -99,52 +147,30 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             log.Error($"Cannot use preferences path '{path}' ({e.Message}); preferences will not be saved this session.");
-            return new SqlitePrefs(path, log);
+            return new SqlitePrefs(path, log) { noticeDue = true };
         }
 
         var store = new SqlitePrefs(fullPath, log);
-        var problem = store.Connect(readRows: true, out var busy);
-        if (problem is null)
+        var failure = store.Connect(readRows: true);
+        if (failure is null)
         {
             store.persistent = true;
             return store;
         }
 
-        // Another copy of the game holding the file is no reason to move the player's preferences away.
-        if (busy)
+        switch (failure.Value.Kind)
         {
-            log.Error($"Preferences file '{fullPath}' is in use ({problem}); preferences will not be saved this session.");
-            return store;
-        }
-
-        if (!File.Exists(fullPath))
-        {
-            log.Error($"Cannot create preferences file '{fullPath}' ({problem}); preferences will not be saved this session.");
-            return store;
-        }
-
-        string aside;
-        try
-        {
-            aside = MoveAside(fullPath, clock());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Preferences file '{fullPath}' is unreadable ({problem}) and could not be moved aside ({e.Message}); " +
-                "preferences will not be saved this session.");
-            return store;
-        }
-
-        var retryProblem = store.Connect(readRows: true, out _);
-        store.persistent = retryProblem is null;
-        if (retryProblem is null)
-        {
-            log.Error($"Preferences file '{fullPath}' was unreadable ({problem}); moved it to '{aside}' and started with empty preferences.");
-        }
-        else
-        {
-            log.Error($"Preferences file '{fullPath}' was unreadable ({problem}); moved it to '{aside}', but a new file could not be " +
-                $"created ({retryProblem}); preferences will not be saved this session.");
+            // Another copy of the game holding the file is no reason to move the player's preferences away.
+            case Trouble.Busy:
+                log.Error($"Preferences file '{fullPath}' is in use ({failure.Value.Text}); preferences will not be saved this session.");
+                store.noticeDue = true;
+                break;
+            case Trouble.Unwritable:
+                store.KeepUnwritable(failure.Value.Text);
+                break;
+            default:
+                store.SetAside(failure.Value, clock());
+                break;
         }
 
         return store;
@@ -186,6 +212,8 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         {
             pending[key] = Stored.Deleted;
         }
+
+        changesLost |= !persistent && connection is null;
     }
 
     /// <inheritdoc/>
@@ -194,14 +222,28 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         values.Clear();
         pending.Clear();
         pendingDeleteAll = persistent;
+        changesLost |= !persistent && connection is null;
+    }
+
+    /// <inheritdoc/>
+    public bool TakeCannotSaveNotice()
+    {
+        if (!noticeDue || noticeTaken)
+        {
+            return false;
+        }
+
+        noticeTaken = true;
+        return true;
     }
 
     /// <summary>
     /// Writes the changes made since the last commit in one transaction; does nothing when nothing changed.
     /// </summary>
     /// <remarks>
-    /// When the write fails, the store logs one error line, keeps the changes and tries again at the next commit;
-    /// further failures in a row are not logged again. It never throws for a storage problem.
+    /// When the write fails, the store logs one error line, keeps the changes and tries again at the next commit, opening
+    /// the file afresh when it could not be written; further failures in a row are not logged again. It never throws for
+    /// a storage problem.
     /// </remarks>
     public void Commit()
     {
@@ -211,14 +253,29 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
 
         // SQLite would go on writing into a removed file through its open handle and lose every change without a word.
-        fileLost = fileLost || !File.Exists(path);
-        var problem = (fileLost ? Recreate() : null) ?? WritePending();
+        if (connection is not null && !File.Exists(path))
+        {
+            fileLost = true;
+            Disconnect();
+        }
+
+        var code = raw.SQLITE_OK;
+        var problem = connection is null ? Reconnect() : null;
+        problem ??= WritePending(out code);
         if (problem is not null)
         {
             if (!commitFailing)
             {
                 commitFailing = true;
+                noticeDue = true;
                 log.Error($"Cannot save preferences to '{path}' ({problem}); keeping the changes and retrying at the next commit.");
+            }
+
+            // A full disk or a lock passes on the same connection; a file that was opened read-only stays read-only,
+            // and one whose folder went away writes nowhere, so any other failure opens the file afresh next time.
+            if ((code & 0xFF) is not (FullCode or BusyCode or LockedCode))
+            {
+                Disconnect();
             }
 
             return;
@@ -230,6 +287,12 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         {
             commitFailing = false;
             log.Info($"Saving preferences to '{path}' works again.");
+        }
+
+        if (++commitsSinceCheckpoint >= CommitsPerCheckpoint)
+        {
+            commitsSinceCheckpoint = 0;
+            Run(checkpointStatement!);
         }
     }
 
@@ -250,16 +313,36 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         pendingDeleteAll = false;
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string path, bool readOnly, bool immutable) => new SqliteConnectionStringBuilder
     {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        // An immutable file is read without the shared-memory index, which a read-only folder cannot hold.
+        DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+        Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
 
         // A pooled connection would keep the file open after Dispose, so it could be neither reopened fresh nor moved aside.
         Pooling = false,
 
         DefaultTimeout = TimeoutSeconds,
     }.ToString();
+
+    private static Trouble Classify(int code) => (code & 0xFF) switch
+    {
+        BusyCode or LockedCode => Trouble.Busy,
+        CorruptCode or NotADatabaseCode => Trouble.Damaged,
+
+        // A database SQLite can read but not use (a newer format, a table of an unknown kind) is someone else's.
+        ErrorCode => Trouble.Foreign,
+
+        // Read-only, full, no permission, cannot open, I/O: the file may well be intact.
+        _ => Trouble.Unwritable,
+    };
+
+    /// <summary>Puts a failure text on one line of sane length: the integrity check, for one, reports many lines.</summary>
+    private static string OneLine(string text)
+    {
+        var line = string.Join(' ', text.Split((char[])['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return line.Length <= ProblemLength ? line : line[..ProblemLength] + "...";
+    }
 
     private static Stored? Decode(object type, object value) => (type, value) switch
     {
@@ -331,71 +414,139 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
     /// <summary>
     /// Opens the file, loading its values when asked, and returns what went wrong, or <see langword="null"/> when the file is ready.
+    /// A read-only open only loads the values and leaves the connection for the caller to close.
     /// </summary>
-    private string? Connect(bool readRows, out bool busy)
+    private Failure? Connect(bool readRows, bool readOnly = false, bool immutable = false)
     {
-        busy = false;
-        string? problem;
+        Failure? failure;
         try
         {
             var directory = Path.GetDirectoryName(path);
-            if (directory is not null)
+            if (directory is not null && !readOnly)
             {
                 Directory.CreateDirectory(directory);
             }
 
-            connection = new SqliteConnection(ConnectionString(path));
+            connection = new SqliteConnection(ConnectionString(path, readOnly, immutable));
             connection.Open();
-            problem = Prepare(connection, readRows);
+            failure = Prepare(connection, readRows, readOnly);
         }
         catch (SqliteException e)
         {
-            busy = e.SqliteErrorCode is BusyCode or LockedCode;
-            problem = e.Message;
+            failure = new Failure(Classify(e.SqliteErrorCode), OneLine(e.Message));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            failure = new Failure(Trouble.Unwritable, OneLine(e.Message));
         }
 
-        if (problem is not null)
+        if (failure is not null)
         {
             Disconnect();
-            if (readRows)
+
+            // A foreign file's values are the player's when its table is ours; they go into the new file.
+            if (readRows && failure.Value.Kind != Trouble.Foreign)
             {
                 values.Clear();
             }
         }
 
-        return problem;
+        return failure;
     }
 
-    /// <summary>Replaces a file that vanished by a new one and queues every value for it.</summary>
-    private string? Recreate()
+    /// <summary>Keeps a file that cannot be written where it is, serves its values from memory, and retries at every commit.</summary>
+    private void KeepUnwritable(string problem)
     {
-        Disconnect();
-        var problem = Connect(readRows: false, out _);
-        if (problem is not null)
+        // A folder that cannot be written cannot hold the shared-memory index either; an immutable read needs none.
+        var load = Connect(readRows: true, readOnly: true);
+        if (load is not null)
         {
-            return $"the file was removed and cannot be created again: {problem}";
+            load = Connect(readRows: true, readOnly: true, immutable: true);
         }
 
-        fileLost = false;
-        pendingDeleteAll = true;
-        pending.Clear();
+        var loaded = load is null || load.Value.Kind == Trouble.Foreign;
+        Disconnect();
+        persistent = true;
+        commitFailing = true;
+        noticeDue = true;
+        log.Error(loaded
+            ? $"Cannot write preferences file '{path}' ({problem}); playing on with its {values.Count} values in memory and trying to save at every commit."
+            : $"Cannot open preferences file '{path}' ({problem}); playing on with empty preferences in memory and trying to save at every commit.");
+    }
+
+    /// <summary>Moves a damaged or foreign file aside and starts a new one, carrying over what could be read from a foreign one.</summary>
+    private void SetAside(Failure failure, DateTime now)
+    {
+        var what = failure.Kind == Trouble.Damaged ? $"was unreadable ({failure.Text})" : $"was not made by this game ({failure.Text})";
+        string aside;
+        try
+        {
+            aside = MoveAside(path, now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences file '{path}' {what} and could not be moved aside ({OneLine(e.Message)}); " +
+                "preferences will not be saved this session.");
+            noticeDue = true;
+            return;
+        }
+
+        persistent = true;
+        var carried = values.Count;
+        var retry = Connect(readRows: false);
+        if (retry is not null)
+        {
+            commitFailing = true;
+            noticeDue = true;
+            log.Error($"Preferences file '{path}' {what}; moved it to '{aside}', but a new file could not be created " +
+                $"({retry.Value.Text}); playing on in memory and trying to save at every commit.");
+            return;
+        }
+
         foreach (var (key, value) in values)
         {
             pending[key] = value;
         }
 
-        log.Warning($"Preferences file '{path}' was removed while in use; writing all preferences into a new one.");
+        Commit();
+        log.Error(carried > 0
+            ? $"Preferences file '{path}' {what}; moved it to '{aside}' and carried its {carried} {(carried == 1 ? "value" : "values")} into a new file."
+            : $"Preferences file '{path}' {what}; moved it to '{aside}' and started with empty preferences.");
+    }
+
+    /// <summary>Opens the file again after a failed commit; a new file (one that vanished, or was never made) is given every value.</summary>
+    private string? Reconnect()
+    {
+        var fresh = fileLost || !File.Exists(path);
+        var failure = Connect(readRows: false);
+        if (failure is not null)
+        {
+            return fileLost ? $"the file was removed and cannot be created again: {failure.Value.Text}" : failure.Value.Text;
+        }
+
+        if (fresh)
+        {
+            pendingDeleteAll = true;
+            pending.Clear();
+            foreach (var (key, value) in values)
+            {
+                pending[key] = value;
+            }
+        }
+
+        if (fileLost)
+        {
+            fileLost = false;
+            log.Warning($"Preferences file '{path}' was removed while in use; writing all preferences into a new one.");
+        }
+
         return null;
     }
 
-    private string? WritePending()
+    private string? WritePending(out int code)
     {
         var db = connection!.Handle!;
-        var code = Run(beginStatement!);
+        code = Run(beginStatement!);
         if (code != raw.SQLITE_DONE)
         {
             return Problem(db, code);
@@ -488,36 +639,61 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         raw.sqlite3_bind_text(statement, index, utf8.AsSpan(0, written));
     }
 
-    private string? Prepare(SqliteConnection connection, bool readRows)
+    private Failure? Prepare(SqliteConnection connection, bool readRows, bool readOnly)
     {
-        // Nothing but a missing table is written until the file has proven usable, so a file moved aside keeps its original bytes.
+        // Nothing is written until the file has proven usable, so a file moved aside keeps its original bytes.
         // A damaged index would only surface later as failing commits; the file is small, so check it now.
         var check = ExecuteScalar(connection, "PRAGMA quick_check");
         if (check is not "ok")
         {
-            return $"integrity check reported '{check}'";
+            return new Failure(Trouble.Damaged, $"integrity check reported '{OneLine(check.ToString() ?? "")}'");
         }
 
-        ExecuteScalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, type INTEGER NOT NULL, value)");
-
-        var skipped = 0;
-        using (var select = connection.CreateCommand())
+        // Tables, triggers and views the store never makes could change what it writes (a trigger that empties the table
+        // on every update) or belong to another program; such a file is not written into.
+        var foreign = new List<string>();
+        var hasTable = false;
+        using (var schema = connection.CreateCommand())
         {
-            // A recreated file takes the values held in memory, so its rows are not read; the query still proves the columns exist.
-            select.CommandText = readRows ? "SELECT key, type, value FROM prefs" : "SELECT key, type, value FROM prefs WHERE 0";
-            using var reader = select.ExecuteReader();
+            schema.CommandText = "SELECT type, name FROM sqlite_schema ORDER BY name";
+            using var reader = schema.ExecuteReader();
             while (reader.Read())
             {
-                if (reader.GetValue(0) is string key && Decode(reader.GetValue(1), reader.GetValue(2)) is { } value)
+                var (type, name) = (reader.GetString(0), reader.GetString(1));
+                if ((type, name) is ("table", "prefs"))
                 {
-                    values[key] = value;
+                    hasTable = true;
                 }
-                else
+                else if ((type, name) is not ("index", "sqlite_autoindex_prefs_1"))
                 {
-                    skipped++;
+                    foreign.Add($"{type} '{name}'");
                 }
             }
         }
+
+        if (hasTable && !HasOwnColumns(connection))
+        {
+            return new Failure(Trouble.Foreign, "its prefs table has other columns");
+        }
+
+        var skipped = hasTable && readRows ? ReadRows(connection) : 0;
+        if (foreign.Count > 0)
+        {
+            return new Failure(Trouble.Foreign, OneLine("it also holds " + string.Join(", ", foreign)));
+        }
+
+        if (readOnly)
+        {
+            return null;
+        }
+
+        // SQLite opens a file it may not write read-only without a word; writing would fail at every commit.
+        if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+        {
+            return new Failure(Trouble.Unwritable, "the file is read-only");
+        }
+
+        ExecuteScalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, type INTEGER NOT NULL, value)");
 
         // Preparing here also proves the table fits: without a unique key the upsert does not compile.
         upsertStatement = PrepareStatement(
@@ -529,6 +705,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         beginStatement = PrepareStatement(connection, "BEGIN IMMEDIATE");
         commitStatement = PrepareStatement(connection, "COMMIT");
         rollbackStatement = PrepareStatement(connection, "ROLLBACK");
+        checkpointStatement = PrepareStatement(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
 
         // The driver waits out a lock for its commands itself; SQLite's own statements need SQLite's wait.
         raw.sqlite3_busy_timeout(connection.Handle, TimeoutSeconds * 1000);
@@ -536,6 +713,8 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         // WAL with NORMAL sync keeps a per-frame commit cheap and still survives a crash of the game.
         ExecuteScalar(connection, "PRAGMA journal_mode = WAL");
         ExecuteScalar(connection, "PRAGMA synchronous = NORMAL");
+        ExecuteScalar(connection, $"PRAGMA wal_autocheckpoint = {WalPages}");
+        ExecuteScalar(connection, $"PRAGMA journal_size_limit = {WalLimitBytes}");
 
         if (skipped > 0)
         {
@@ -543,6 +722,43 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>Tells whether the prefs table has exactly the store's columns: a text key that is the primary key, a type, a value.</summary>
+    private static bool HasOwnColumns(SqliteConnection connection)
+    {
+        using var columns = connection.CreateCommand();
+        columns.CommandText = "SELECT name, upper(type), \"notnull\", pk, hidden FROM pragma_table_xinfo('prefs') ORDER BY cid";
+        using var reader = columns.ExecuteReader();
+        var found = new List<string>();
+        while (reader.Read())
+        {
+            found.Add(string.Join(' ', reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4)));
+        }
+
+        return found is ["key TEXT 0 1 0", "type INTEGER 1 0 0", "value  0 0 0"];
+    }
+
+    /// <summary>Loads every row it can decode and returns how many it could not.</summary>
+    private int ReadRows(SqliteConnection connection)
+    {
+        var skipped = 0;
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, type, value FROM prefs";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is string key && Decode(reader.GetValue(1), reader.GetValue(2)) is { } value)
+            {
+                values[key] = value;
+            }
+            else
+            {
+                skipped++;
+            }
+        }
+
+        return skipped;
     }
 
     private void Store(string key, Stored value)
@@ -553,6 +769,8 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         {
             pending[key] = value;
         }
+
+        changesLost |= !persistent && connection is null;
     }
 
     private Stored? Find(string key)
@@ -564,15 +782,18 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private void Disconnect()
     {
         // Statements first: a connection with live statements cannot close its file.
-        foreach (var statement in (ReadOnlySpan<sqlite3_stmt?>)[beginStatement, commitStatement, rollbackStatement, upsertStatement, deleteStatement, deleteAllStatement])
+        foreach (var statement in (ReadOnlySpan<sqlite3_stmt?>)[beginStatement, commitStatement, rollbackStatement, upsertStatement, deleteStatement, deleteAllStatement, checkpointStatement])
         {
             statement?.Dispose();
         }
 
         connection?.Dispose();
-        beginStatement = commitStatement = rollbackStatement = upsertStatement = deleteStatement = deleteAllStatement = null;
+        beginStatement = commitStatement = rollbackStatement = upsertStatement = deleteStatement = deleteAllStatement = checkpointStatement = null;
         connection = null;
     }
+
+    /// <summary>What kept the file from being used, and the words for the log.</summary>
+    private readonly record struct Failure(Trouble Kind, string Text);
 
     /// <summary>One stored value: its type code and the field of that type.</summary>
     private readonly struct Stored(long type, int intValue, float floatValue, string? text)

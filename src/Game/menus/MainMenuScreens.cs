@@ -59,6 +59,9 @@ public sealed class MainMenuScreens : Component
     /// <summary>The sleep timeout that keeps the screen on.</summary>
     public const int NeverSleep = -1;
 
+    /// <summary>The toast shown once when the preference store finds it cannot save.</summary>
+    public const string CannotSaveMessage = "Progress cannot be saved";
+
     /// <summary>The live menu controller, set when it is created.</summary>
     public static MainMenuScreens? main;
 
@@ -210,6 +213,9 @@ public sealed class MainMenuScreens : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        // The store knows nothing of screens; the menu tells the player, once, and the game plays on.
+        if (Prefs.TakeCannotSaveNotice())
+            Toast.Show(World, CannotSaveMessage);
         UpdateVideoGift();
         if (World.Input.GetKeyDown(Key.Escape))
             TopPanel?.Back?.Invoke(this);

@@ -81,6 +81,41 @@ public sealed class LogTests : IDisposable
         Assert.Equal(["13:05:09.042 INFO  first run", "13:05:09.042 ERROR second run"], ReadLines(file));
     }
 
+    [Fact]
+    public void File_IsRotatedBySize_WithinOneSessionAndAtTheNextStart()
+    {
+        var file = temp.PathOf("gallop.log");
+        const int Limit = 4096;
+
+        // 30 bytes a line: 1,000 lines would be 30 KB in one file.
+        using (var log = new Log(filePath: file, clock: () => Clock, rotateBytes: Limit))
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                log.Info($"line {i:D4} of the run");
+            }
+
+            Assert.InRange(new FileInfo(file).Length, 1, Limit);
+            Assert.InRange(new FileInfo(file + ".1").Length, Limit, Limit + 100);
+            Assert.Equal("13:05:09.042 INFO  line 0999 of the run", ReadLines(file)[^1]);
+            var older = ReadLines(file + ".1");
+            var newer = ReadLines(file);
+            Assert.Equal(
+                Enumerable.Range(1000 - older.Length - newer.Length, older.Length + newer.Length).Select(i => $"13:05:09.042 INFO  line {i:D4} of the run"),
+                [.. older, .. newer]);
+        }
+
+        // A file already past the limit is rotated before the next session writes to it.
+        File.WriteAllText(file, new string('x', Limit + 1));
+        using (var next = new Log(filePath: file, clock: () => Clock, rotateBytes: Limit))
+        {
+            next.Info("next session");
+        }
+
+        Assert.Equal(["13:05:09.042 INFO  next session"], ReadLines(file));
+        Assert.Equal(Limit + 1, new FileInfo(file + ".1").Length);
+    }
+
     [Theory]
     [InlineData("directory")]
     [InlineData("under a file")]

@@ -60,29 +60,60 @@ public sealed class SqlitePrefsTests : IDisposable
         Assert.Equal(1, commits());
     }
 
-    public static TheoryData<string> UnusableFiles => ["garbage", "wrong columns", "no unique key"];
+    /// <summary>
+    /// Damaged and foreign stores: whether the file is set aside (kept byte for byte under a new name) and which coins the
+    /// game starts with. A foreign store whose prefs table is ours carries its values into the fresh file.
+    /// </summary>
+    public static TheoryData<string, bool, int> TroubledStores => new()
+    {
+        { "truncated", true, 0 },
+        { "random bytes", true, 0 },
+        { "damaged page", true, 0 },
+        { "text file", true, 0 },
+        { "wrong columns", true, 0 },
+        { "no unique key", true, 0 },
+        { "hostile trigger", true, 42 },
+        { "foreign tables", true, 42 },
+        { "directory", false, 0 },
+    };
 
     [Theory]
-    [MemberData(nameof(UnusableFiles))]
-    public void UnusableFile_IsMovedAside_AndAFreshStoreTakesItsPlace(string kind)
+    [MemberData(nameof(TroubledStores))]
+    public void TroubledStore_IsReportedOnOneLine_KeptAside_AndAFreshStoreTakesItsPlace(string kind, bool setAside, int coins)
     {
-        WriteUnusableFile(kind);
-        var original = File.ReadAllBytes(path);
+        WriteTroubledStore(kind);
+        var original = File.Exists(path) ? File.ReadAllBytes(path) : null;
 
         using (var prefs = SqlitePrefs.Open(path, log, () => CorruptionTime))
         {
-            Assert.Equal(original, File.ReadAllBytes(path + AsideSuffix));
             Assert.Equal(1, log.ErrorCount);
-            Assert.StartsWith("ERROR ", log.Recent[^1], StringComparison.Ordinal);
-            Assert.Contains(path + AsideSuffix, log.Recent[^1], StringComparison.Ordinal);
-            Assert.False(prefs.HasKey("key"));
+            Assert.All(log.Recent, line => Assert.DoesNotContain('\n', line));
+            var error = Assert.Single(log.Recent, line => line.StartsWith("ERROR ", StringComparison.Ordinal));
+            Assert.Equal(setAside, error.Contains(path + AsideSuffix, StringComparison.Ordinal));
+            Assert.Equal(coins, prefs.GetInt("coins", 0));
+            Assert.Equal(setAside, File.Exists(path + AsideSuffix));
+            Assert.Equal(!setAside, prefs.TakeCannotSaveNotice());
+            if (original is not null)
+            {
+                Assert.Equal(original, File.ReadAllBytes(path + AsideSuffix));
+            }
 
-            prefs.SetInt("coins", 5);
+            prefs.SetInt("coins", coins + 5);
+            prefs.SetInt("runs", 3);
             prefs.Commit();
         }
 
         using var reopened = SqlitePrefs.Open(path, log, () => CorruptionTime);
-        Assert.Equal(5, reopened.GetInt("coins", 0));
+        if (kind == "directory")
+        {
+            // Nothing is written over or moved away from what stands in the store's place.
+            Assert.True(Directory.Exists(path));
+            Assert.Equal(2, log.ErrorCount);
+            return;
+        }
+
+        Assert.Equal(coins + 5, reopened.GetInt("coins", 0));
+        Assert.Equal(3, reopened.GetInt("runs", 0));
         Assert.Equal(1, log.ErrorCount);
         Assert.Equal(original, File.ReadAllBytes(path + AsideSuffix));
     }
@@ -166,6 +197,22 @@ public sealed class SqlitePrefsTests : IDisposable
     }
 
     [Fact]
+    public void WriteAheadLog_StaysBounded_OverManyCommits()
+    {
+        using var prefs = SqlitePrefs.Open(path, log);
+        long largest = 0;
+        for (var i = 0; i < 3000; i++)
+        {
+            prefs.SetString("replay", new string((char)('a' + (i % 26)), 3000));
+            prefs.Commit();
+            largest = Math.Max(largest, new FileInfo(path + "-wal").Length);
+        }
+
+        Assert.InRange(largest, 1, 1 << 20);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
     public void FileRemovedWhileOpen_IsWrittenAnewWithEveryValue()
     {
         using (var prefs = SqlitePrefs.Open(path, log))
@@ -242,19 +289,82 @@ public sealed class SqlitePrefsTests : IDisposable
         return () => count;
     }
 
-    private void WriteUnusableFile(string kind)
+    private void WriteTroubledStore(string kind)
     {
-        if (kind == "garbage")
+        switch (kind)
         {
-            File.WriteAllBytes(path, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 31 + 7))]);
-            return;
+            case "random bytes":
+                var bytes = new byte[8192];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(path, bytes);
+                return;
+            case "text file":
+                File.WriteAllText(path, "coins=42\nbest=812.5\n");
+                return;
+            case "directory":
+                Directory.CreateDirectory(path);
+                return;
+            case "wrong columns":
+            case "no unique key":
+                using (var raw = Connect())
+                {
+                    Execute(raw, kind == "wrong columns"
+                        ? "CREATE TABLE prefs (name TEXT PRIMARY KEY, amount INTEGER)"
+                        : "CREATE TABLE prefs (key TEXT, type INTEGER NOT NULL, value)");
+                    Execute(raw, "INSERT INTO prefs VALUES ('coins', 42" + (kind == "wrong columns" ? ")" : ", 42)"));
+                }
+
+                return;
         }
 
-        using var raw = Connect();
-        Execute(raw, kind == "wrong columns"
-            ? "CREATE TABLE prefs (name TEXT PRIMARY KEY, amount INTEGER)"
-            : "CREATE TABLE prefs (key TEXT, type INTEGER NOT NULL, value)");
-        Execute(raw, "INSERT INTO prefs VALUES ('key', 1" + (kind == "wrong columns" ? ")" : ", 1)"));
+        // The rest start from a store the game wrote, with enough values to span several pages.
+        using (var prefs = SqlitePrefs.Open(path, Log.Memory()))
+        {
+            prefs.SetInt("coins", 42);
+            for (var i = 0; i < 200; i++)
+            {
+                prefs.SetString("mission" + i, new string('m', 60));
+            }
+        }
+
+        var pages = new FileInfo(path).Length / 4096;
+        Assert.True(pages >= 4, $"the store spans only {pages} pages");
+        switch (kind)
+        {
+            case "truncated":
+                using (var file = File.OpenWrite(path))
+                {
+                    file.SetLength(4096 * (pages / 2) + 100);
+                }
+
+                break;
+            case "damaged page":
+                using (var file = File.OpenWrite(path))
+                {
+                    file.Position = 4096 * 2;
+                    file.Write([.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 31 + 7))]);
+                }
+
+                break;
+            case "hostile trigger":
+                // Every update would empty the store, so writing a frame's changes into it would lose everything.
+                using (var raw = Connect())
+                {
+                    Execute(raw, "CREATE TRIGGER wipe AFTER UPDATE ON prefs BEGIN DELETE FROM prefs; END");
+                }
+
+                break;
+            case "foreign tables":
+                using (var raw = Connect())
+                {
+                    Execute(raw, "CREATE TABLE accounts (name TEXT, secret TEXT)");
+                    Execute(raw, "INSERT INTO accounts VALUES ('pip', 'hunter2')");
+                }
+
+                break;
+            default:
+                throw new ArgumentException($"unknown kind '{kind}'", nameof(kind));
+        }
     }
 
     /// <summary>Reads the keys in the file through a connection of its own, so it sees only what was committed.</summary>
