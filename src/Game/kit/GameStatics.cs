@@ -26,7 +26,7 @@ public static class GameStatics
     /// The statics that survive scene loads, by type and field: the shared game flags, the global hooks and the
     /// runner's notifications (their scene subscribers detach themselves when they go), the ad manager's
     /// instance (its object survives loads), the power-up spot count (it counts across runs), the coins' one
-    /// handler per runner notification, and the stored-value warnings already given.
+    /// handler per runner notification.
     /// </summary>
     public static IReadOnlyList<string> ProcessLived { get; } =
     [
