@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Gallop.Engine.Core;
 
 namespace Gallop.Game.Kit;
@@ -10,12 +8,6 @@ namespace Gallop.Game.Kit;
 /// </summary>
 public static class ComponentMessages
 {
-    // One open delegate per component type and method name serves every instance: a message binds nothing new.
-    private static readonly ConcurrentDictionary<(Type Type, string Method), Action<Component>?> Invokers = new();
-
-    private static readonly MethodInfo OpenInvokerDefinition =
-        typeof(ComponentMessages).GetMethod(nameof(OpenInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
-
     /// <summary>Calls <paramref name="method"/> on every component of <paramref name="target"/> that has it.</summary>
     public static void Send(SceneObject target, string method)
     {
@@ -27,8 +19,8 @@ public static class ComponentMessages
             var component = components[i];
             if (component.IsDestroyed)
                 continue;
-            var invoker = Invokers.GetOrAdd((component.GetType(), method), static key => Resolve(key.Type, key.Method));
-            invoker?.Invoke(component);
+            // Resolved once per type and name, the way timed calls find their operations.
+            TimedCalls.FindOperation(component.GetType(), method)?.Invoke(component);
         }
     }
 
@@ -39,20 +31,5 @@ public static class ComponentMessages
         var children = target.Transform.Children;
         for (var i = 0; i < children.Count; i++)
             Broadcast(children[i].SceneObject, method);
-    }
-
-    private static Action<Component>? Resolve(Type type, string method)
-    {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (m == null || m.ReturnType != typeof(void))
-            return null;
-        return (Action<Component>)OpenInvokerDefinition.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
-    }
-
-    private static Action<Component> OpenInvoker<T>(MethodInfo method)
-        where T : class
-    {
-        var call = method.CreateDelegate<Action<T>>();
-        return component => call((T)(object)component);
     }
 }
