@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new()
     {
         ["engine-frame"] = ("engine frame cost with 2,000 objects that each have a frame callback", EngineFrameBench.Run),
+        ["actions"] = ("200 trigger actions answering a script call raised every frame", ActionBench.Run),
         ["physics"] = ("physics step and raycast cost with 3,000 colliders along the track and a running controller", PhysicsBench.Run),
         ["soak"] = ("ten minutes of headless autoplay: frames per second, live objects per minute, allocation of steady frames and resident set size (--minutes N, --list N, --sqlite, --scene NAME)", SoakBench.Run),
         ["render"] = ("our renderer against a bare Raylib loop drawing the same meshes (needs a display)", RenderBench.Run),

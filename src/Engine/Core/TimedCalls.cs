@@ -39,7 +39,7 @@ public sealed class TimedCalls
     {
         if (owner.IsDestroyed)
             return;
-        var invoker = Invokers.GetOrAdd((owner.GetType(), operation), static key => Resolve(key.Type, key.Operation));
+        var invoker = FindOperation(owner.GetType(), operation);
         if (invoker == null)
         {
             world.Log.Warning($"{owner.GetType().Name} on \"{owner.Name}\" has no operation \"{operation}\" without parameters and result to call.");
@@ -49,6 +49,16 @@ public sealed class TimedCalls
         entry.Set(owner, operation, invoker, world.Time.Time + Math.Max(0f, delay), period);
         entries.Add(entry);
     }
+
+    /// <summary>
+    /// Finds the operation a component type answers by name: an instance method without parameters or result, public or
+    /// not. The delegate returned serves every instance of the type and is made once per type and name.
+    /// </summary>
+    /// <param name="type">The component's own type.</param>
+    /// <param name="operation">The method name.</param>
+    /// <returns>A call that runs the operation on a component of <paramref name="type"/>, or null when the type has none.</returns>
+    public static Action<Component>? FindOperation(Type type, string operation) =>
+        Invokers.GetOrAdd((type, operation), static key => Resolve(key.Type, key.Operation));
 
     internal void Cancel(Component owner, string? operation)
     {

@@ -75,7 +75,9 @@ internal static class PlayedSoundNames
                 il.Offset += 8;
                 break;
             case OperandType.InlineSwitch:
-                il.Offset += 4 * il.ReadInt32();
+                // Read the count first: in a compound assignment the offset would be taken before the count is read.
+                var targets = il.ReadInt32();
+                il.Offset += 4 * targets;
                 break;
             default:
                 il.Offset += 4;

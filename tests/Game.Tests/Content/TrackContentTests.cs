@@ -38,7 +38,9 @@ public sealed class TrackContentTests
         foreach (var r in renderers)
         {
             Assert.NotNull(r.Material);
-            foreach (var p in r.Mesh!.Positions)
+            // Roadside props stand on the segment by their own placement.
+            var toSegment = r.SceneObject.Transform.LocalToWorld * root.Transform.WorldToLocal;
+            foreach (var p in r.Mesh!.Positions.Select(v => Vector3.Transform(v, toSegment)))
             {
                 Assert.InRange(p.Z, -halfLength - 0.5f, halfLength + 0.5f);
                 // Street lamp heads may reach over the road, but only well above a jumping runner.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Game.Content.Trackside;
@@ -7,7 +8,8 @@ namespace Gallop.Game.Content.Meadow;
 /// <summary>
 /// Ground segments of the first world: a sandy three-lane road through a sunny meadow. Each segment is
 /// <see cref="Length"/> units long, centred on its origin (local z −25 … +25), the road surface at y = 0 and
-/// the lanes at x = −3, 0, +3. The road, verges and fences are the same in every variant, so any two join.
+/// the lanes at x = −3, 0, +3. The road, verges and fences are the same in every variant, so any two join. Even
+/// variants have a throw target on the right verge, odd ones a pennant on the left.
 /// </summary>
 public static class MeadowSegments
 {
@@ -34,7 +36,7 @@ public static class MeadowSegments
     }
 
     /// <summary>
-    /// Builds a fresh segment tree named "MeadowRoad{variant}": children "Road", "Ground" and, when the variant
+    /// Builds a fresh segment tree named "MeadowRoad{variant}": children "Road", "Ground", a roadside prop and, when the variant
     /// has water, "Water". The meshes are baked on first use and shared by every copy. A variant out of range wraps.
     /// </summary>
     public static SceneObject Build(World world, int variant)
@@ -46,6 +48,11 @@ public static class MeadowSegments
         SegmentParts.AddRenderer(world, root, "Ground", ground, TrackMaterials.Plain);
         if (water != null)
             SegmentParts.AddRenderer(world, root, "Water", water, TrackMaterials.Water);
+        // Every other segment has a throw target on the right verge; the rest a pennant on the left.
+        if (variant % 2 == 0)
+            ActionProps.AddThrowTarget(world, root, new Vector3(5.3f, 0, 8f));
+        else
+            ActionProps.AddPennant(world, root, new Vector3(-5.6f, 0, 15f));
         return root;
     }
 
