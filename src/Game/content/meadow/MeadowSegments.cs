@@ -45,7 +45,7 @@ public static class MeadowSegments
         SegmentParts.AddRenderer(world, root, "Road", MeadowGround.Road(), TrackMaterials.MeadowRoad);
         SegmentParts.AddRenderer(world, root, "Ground", ground, TrackMaterials.Plain);
         if (water != null)
-            SegmentParts.AddRenderer(world, root, "Water", water, TrackMaterials.Water);
+            ScrollingWater.Add(world, root, "Water", water);
         return root;
     }
 
