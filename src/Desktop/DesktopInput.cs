@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gallop.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -19,7 +20,16 @@ public sealed class DesktopInput : IInputBackend
         sample.PointerHeld = IsMouseButtonDown(MouseButton.Left);
         for (var i = 1; i < RaylibKeys.Length; i++)
             sample.Keys[i] = IsKeyDown(RaylibKeys[i]);
+        sample.Acceleration = Tilt();
     }
+
+    /// <summary>
+    /// The device tilt a desktop can offer: the first gamepad's left stick (right and up positive), zero with no gamepad,
+    /// since a desktop has no accelerometer.
+    /// </summary>
+    private static Vector3 Tilt() => IsGamepadAvailable(0)
+        ? new Vector3(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY), 0f)
+        : Vector3.Zero;
 
     private static KeyboardKey[] BuildKeyMap()
     {

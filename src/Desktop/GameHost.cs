@@ -85,6 +85,7 @@ public static class GameHost
 
         // Set on every run, so a host run in the same process after an autoplay run plays by hand again.
         AutoPlay.Enabled = options.AutoPlay;
+        DevMode.Enabled = options.Dev;
         IInputBackend? bot = options.AutoPlay ? new AutoPlayInput() : null;
 
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
@@ -92,6 +93,8 @@ public static class GameHost
         IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
         var world = new World(log, prefs, options.Seed, screen, application,
             new DesktopNotifications(dataDir, log), new DesktopShareSheet(log));
+        if (screen is DesktopScreen window)
+            world.Capture = new DesktopScreenCapture(window, log);
         GameContent.Register(world);
 
         var sceneName = options.Scene ?? GameContent.DefaultScene;
@@ -107,6 +110,8 @@ public static class GameHost
         {
             if (options.Screenshots.Count > 0)
                 log.Warning("Screenshots need a window; --screenshot is ignored with --headless.");
+            if (options.RecordFrames != null)
+                log.Warning("Recording needs a window; --record-frames is ignored with --headless.");
             world.Input.Backend = bot ?? script;
             world.Scenes.Load(sceneName);
             report = HeadlessLoop.Run(world, options, processStart);
@@ -123,6 +128,8 @@ public static class GameHost
             try
             {
                 world.Input.Backend = bot ?? script ?? (IInputBackend)new DesktopInput();
+                if (options.RecordFrames != null)
+                    AddRecorder(world, options.RecordFrames, options.RecordFps);
                 world.Scenes.Load(sceneName);
                 report = WindowLoop.Run(world, options, log, processStart);
             }
@@ -135,6 +142,16 @@ public static class GameHost
         prefs.Commit();
         stdout.WriteLine(ExitSummary.Build(world, report, options.Seed));
         return Ok;
+    }
+
+    private static void AddRecorder(World world, string folder, int frameRate)
+    {
+        // It records the whole session, so it survives the scene loads of Home and Play Again.
+        var holder = new SceneObject(world, "FrameRecorder");
+        holder.SurviveSceneLoads();
+        var recorder = holder.AddComponent<captureScreenShots>();
+        recorder.folder = Path.GetFullPath(folder);
+        recorder.frameRate = frameRate;
     }
 
     private static void RotateLog(string path)
