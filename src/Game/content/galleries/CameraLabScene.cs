@@ -9,8 +9,8 @@ namespace Gallop.Game.Content.Galleries;
 
 /// <summary>
 /// A development scene for the test cameras over a long meadow: the flying test camera (S and A place it), a camera
-/// turning on the spot with the angle probe riding beside it, and the tilt camera that follows a gamepad's left stick.
-/// D switches between them. The marker components and the random sprite sit here too.
+/// turning on the spot with the angle probe riding beside it, the tilt camera that follows a gamepad's left stick, and
+/// one looking down on the pond's scrolling water. D switches between them. The marker components and the random sprite sit here too.
 /// </summary>
 public static class CameraLabScene
 {
@@ -18,6 +18,9 @@ public static class CameraLabScene
     public const string Name = "CameraLab";
 
     private const int Segments = 8;
+
+    // The meadow variant with a pond.
+    private const int PondVariant = 2;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)
@@ -27,8 +30,14 @@ public static class CameraLabScene
         new SceneObject(world, "ReadMe").AddComponent<ReadMe>();
 
         // The flying camera starts at z = 20 and travels towards −z, so the meadow runs that way; the creek and the pond scroll.
+        var pond = Vector3.Zero;
         for (var i = 0; i < Segments; i++)
-            MeadowSegments.Build(world, i).Transform.Position = new Vector3(0f, 0f, -MeadowSegments.Length * i);
+        {
+            var segment = MeadowSegments.Build(world, i);
+            segment.Transform.Position = new Vector3(0f, 0f, -MeadowSegments.Length * i);
+            if (i == PondVariant)
+                pond = segment.Transform.Find("Water")!.SceneObject.GetComponent<MeshRenderer>()!.WorldBounds.Center;
+        }
 
         var rig = new SceneObject(world, "TestCameraRig");
         var flying = AddCamera(world, "Test camera (flying)", rig);
@@ -53,6 +62,11 @@ public static class CameraLabScene
         var tilt = AddCamera(world, "Tilt camera (gamepad left stick)", null);
         tilt.Transform.Position = new Vector3(0f, 6f, -60f);
         tilt.SceneObject.AddComponent<rotateCameraOnAcceleration>();
+
+        // Straight down onto the pond, so its drifting ripples fill the picture.
+        var water = AddCamera(world, "Pond camera (scrolling water)", null);
+        water.Transform.Position = pond + new Vector3(0f, 9f, 0f);
+        water.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
 
         var canvas = new SceneObject(world, "LabCanvas").AddComponent<UiCanvas>();
         canvas.SceneObject.AddComponent<onMenuChange>().firstObject = rig;
@@ -79,7 +93,7 @@ public static class CameraLabScene
         pressed.SameButtonUp = new ProceduralTexture("lab button up", 4, 4, static (_, _) => new ColorRgba(90, 150, 250));
 
         var labSwitch = canvas.SceneObject.AddComponent<CameraLabSwitch>();
-        labSwitch.Cameras = [flying, turning, tilt];
+        labSwitch.Cameras = [flying, turning, tilt, water];
         labSwitch.Caption = caption;
     }
 
