@@ -21,6 +21,9 @@ public sealed class CommandLine
           --screenshot N:PATH  save the window as PNG at frame N (repeatable)
           --input FILE         drive the input from a script instead of the mouse and keyboard
           --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
+          --dev                development mode: the screenshot keys (G, S) in the game scene too
+          --record-frames DIR  write every drawn frame as DIR/NNNN shot.png, the game clock fixed per frame (window only)
+          --record-fps N       frames per second of game time while recording (default 25)
 
         Headless runs stop after 300 frames when neither --frames nor --seconds is given.
         """;
@@ -59,6 +62,15 @@ public sealed class CommandLine
     /// <summary>Gets whether the autoplay bot plays the run.</summary>
     public bool AutoPlay { get; private set; }
 
+    /// <summary>Gets whether development mode is on.</summary>
+    public bool Dev { get; private set; }
+
+    /// <summary>Gets the folder the frame recorder writes to, or null when nothing is recorded.</summary>
+    public string? RecordFrames { get; private set; }
+
+    /// <summary>Gets the recorder's frames per second of game time.</summary>
+    public int RecordFps { get; private set; } = 25;
+
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
     {
@@ -95,7 +107,14 @@ public sealed class CommandLine
                 continue;
             }
 
-            if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"))
+            if (option == "--dev")
+            {
+                result.Dev = true;
+                continue;
+            }
+
+            if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"
+                or "--record-frames" or "--record-fps"))
             {
                 error = $"unknown option {LogText.Quote(option)}";
                 return false;
@@ -118,6 +137,12 @@ public sealed class CommandLine
         if (result.AutoPlay && result.InputFile != null)
         {
             error = "--autoplay and --input both drive the input; give one of them";
+            return false;
+        }
+
+        if (seen.Contains("--record-fps") && result.RecordFrames == null)
+        {
+            error = "--record-fps needs --record-frames";
             return false;
         }
 
@@ -147,6 +172,12 @@ public sealed class CommandLine
                 return true;
             case "--screenshot" when TryScreenshot(value, out var shot):
                 screenshots.Add(shot);
+                return true;
+            case "--record-frames" when value.Length > 0:
+                result.RecordFrames = value;
+                return true;
+            case "--record-fps" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is > 0 and <= 1000:
+                result.RecordFps = fps;
                 return true;
             case "--input" when value.Length > 0:
                 result.InputFile = value;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
 using Raylib_cs;
@@ -33,6 +34,7 @@ public sealed class DesktopInput : IInputBackend, IDisposable
         QueueButton();
         QueueKeys();
         queue.Apply(sample);
+        sample.Acceleration = Tilt();
     }
 
     /// <inheritdoc />
@@ -72,6 +74,14 @@ public sealed class DesktopInput : IInputBackend, IDisposable
         for (var i = 1; i < RaylibKeys.Length; i++)
             queue.Key((Key)i, IsKeyDown(RaylibKeys[i]));
     }
+
+    /// <summary>
+    /// The device tilt a desktop can offer: the first gamepad's left stick (right and up positive), zero with no gamepad,
+    /// since a desktop has no accelerometer.
+    /// </summary>
+    private static Vector3 Tilt() => IsGamepadAvailable(0)
+        ? new Vector3(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY), 0f)
+        : Vector3.Zero;
 
     private static KeyboardKey[] BuildKeyMap()
     {

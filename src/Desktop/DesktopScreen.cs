@@ -8,10 +8,13 @@ namespace Gallop.Desktop;
 public sealed class DesktopScreen : IScreen
 {
     /// <inheritdoc />
-    public int Width => GetScreenWidth();
+    public int Width => DrawingSize?.Width ?? GetScreenWidth();
 
     /// <inheritdoc />
-    public int Height => GetScreenHeight();
+    public int Height => DrawingSize?.Height ?? GetScreenHeight();
+
+    /// <summary>Gets or sets the size an off-screen picture is being drawn at, reported instead of the window's meanwhile; null for the window.</summary>
+    public (int Width, int Height)? DrawingSize { get; set; }
 
     /// <inheritdoc />
     public ScreenRect SafeArea => new(0, 0, Width, Height);

@@ -79,6 +79,7 @@ public static class GameHost
 
         // Set on every run, so a host run in the same process after an autoplay run plays by hand again.
         AutoPlay.Enabled = options.AutoPlay;
+        DevMode.Enabled = options.Dev;
         IInputBackend? bot = options.AutoPlay ? new AutoPlayInput() : null;
 
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
@@ -86,6 +87,8 @@ public static class GameHost
         IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
         var world = new World(log, prefs, options.Seed, screen, application,
             new DesktopNotifications(dataDir, log), new DesktopShareSheet(log));
+        if (screen is DesktopScreen desktopScreen)
+            world.Capture = new DesktopScreenCapture(desktopScreen, log);
         GameContent.Register(world);
 
         var sceneName = options.Scene ?? GameContent.DefaultScene;
@@ -101,6 +104,8 @@ public static class GameHost
         {
             if (options.Screenshots.Count > 0)
                 log.Warning("Screenshots need a window; --screenshot is ignored with --headless.");
+            if (options.RecordFrames != null)
+                log.Warning("Recording needs a window; --record-frames is ignored with --headless.");
             world.Input.Backend = bot ?? script;
             world.Scenes.Load(sceneName);
             report = HeadlessLoop.Run(world, options, processStart);
@@ -118,6 +123,8 @@ public static class GameHost
             try
             {
                 world.Input.Backend = bot ?? script ?? (IInputBackend?)window;
+                if (options.RecordFrames != null)
+                    AddRecorder(world, options.RecordFrames, options.RecordFps);
                 world.Scenes.Load(sceneName);
                 report = WindowLoop.Run(world, options, log, processStart);
             }
@@ -134,5 +141,15 @@ public static class GameHost
             log.Error($"The last changes could not be saved to \"{Path.Combine(dataDir, "prefs.db")}\"; this session's progress is lost.");
         stdout.WriteLine(ExitSummary.Build(world, report, options.Seed, saveFailed));
         return saveFailed ? SaveFailed : Ok;
+    }
+
+    private static void AddRecorder(World world, string folder, int frameRate)
+    {
+        // It records the whole session, so it survives the scene loads of Home and Play Again.
+        var holder = new SceneObject(world, "FrameRecorder");
+        holder.SurviveSceneLoads();
+        var recorder = holder.AddComponent<captureScreenShots>();
+        recorder.folder = Path.GetFullPath(folder);
+        recorder.frameRate = frameRate;
     }
 }

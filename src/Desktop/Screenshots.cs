@@ -46,15 +46,8 @@ public sealed class Screenshots(IReadOnlyList<ScreenshotRequest> requests, Log l
         var image = LoadImageFromScreen();
         try
         {
-            if (ExportImage(image, path))
-            {
+            if (PictureFile.Export(ref image, path, log))
                 Saved++;
-                log.Info($"Saved screenshot \"{path}\" ({image.Width}x{image.Height}).");
-            }
-            else
-            {
-                log.Error($"Cannot save screenshot \"{path}\" (the path must end in .png and be writable).");
-            }
         }
         finally
         {

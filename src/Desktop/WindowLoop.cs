@@ -20,6 +20,8 @@ public static class WindowLoop
         var renderer = new Renderer(world, log);
         var font = new OverlayFont();
         var overlay = new DevOverlay(font);
+        overlay.Attach(world);
+        var capture = world.Capture as DesktopScreenCapture;
         var screenshots = new Screenshots(options.Screenshots, log);
         var stats = new FrameStats();
         stats.Watch(world.Scenes);
@@ -53,6 +55,7 @@ public static class WindowLoop
 
                 BeginDrawing();
                 renderer.Draw(GetScreenWidth(), GetScreenHeight());
+                capture?.Fulfil(renderer);
                 overlay.Draw(world, renderer.Stats, lastMs);
                 Rlgl.DrawRenderBatchActive();
                 var drawn = Stopwatch.GetTimestamp();
@@ -72,6 +75,6 @@ public static class WindowLoop
             renderer.Unload();
         }
         screenshots.ReportMissed(world.Time.FrameCount);
-        return new RunReport("window", stats, wall.Elapsed.TotalSeconds, screenshots.Saved, renderer.Stats);
+        return new RunReport("window", stats, wall.Elapsed.TotalSeconds, screenshots.Saved + (capture?.Saved ?? 0), renderer.Stats);
     }
 }

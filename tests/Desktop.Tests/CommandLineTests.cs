@@ -35,7 +35,19 @@ public class CommandLineTests
         { ["--scene", ""] },
         { ["--headless", "--headless"] },
         { ["--seed", "1", "--seed", "2"] },
+        { ["--record-frames"] },
+        { ["--record-fps", "30"] },
+        { ["--record-frames", "out", "--record-fps", "0"] },
     };
+
+    [Fact]
+    public void Development_mode_and_the_frame_recorder_are_off_unless_asked_for()
+    {
+        Assert.True(CommandLine.TryParse([], out var plain, out _));
+        Assert.Equal((false, (string?)null, 25), (plain.Dev, plain.RecordFrames, plain.RecordFps));
+        Assert.True(CommandLine.TryParse(["--dev", "--record-frames", "out", "--record-fps", "60"], out var dev, out var error), error);
+        Assert.Equal((true, (string?)"out", 60), (dev.Dev, dev.RecordFrames, dev.RecordFps));
+    }
 
     [Theory]
     [MemberData(nameof(GoodLines))]

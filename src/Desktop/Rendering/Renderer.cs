@@ -89,9 +89,12 @@ public sealed class Renderer
                 continue;
             try
             {
+                // Culling takes the lens as it stands after the before-cull callbacks, drawing as it stands after the before-render ones.
+                var bend = WorldBend.Read(air.Globals);
                 world.NotifyCameraWillRender(camera, true);
+                var cull = ViewSetup.For(camera, aspect, bend);
                 world.NotifyCameraWillRender(camera, false);
-                var view = ViewSetup.For(camera, aspect, WorldBend.Read(air.Globals));
+                var view = ViewSetup.For(camera, aspect, bend);
                 if (!skyPainted)
                 {
                     SkyPainter.Paint(air, view.HorizonRow(), width, height);
@@ -101,7 +104,7 @@ public sealed class Renderer
                 {
                     ClearDepth();
                 }
-                stats = DrawCamera(camera, view, stats);
+                stats = DrawCamera(camera, cull, view, stats);
             }
             catch (Exception e)
             {
@@ -115,7 +118,7 @@ public sealed class Renderer
         Stats = stats;
     }
 
-    private RenderStats DrawCamera(Camera camera, in ViewSetup view, RenderStats stats)
+    private RenderStats DrawCamera(Camera camera, in ViewSetup cull, in ViewSetup view, RenderStats stats)
     {
         opaque.Clear();
         seeThrough.Clear();
@@ -127,7 +130,7 @@ public sealed class Renderer
             if (r.Mesh is not { TriangleCount: > 0 } || !camera.Sees(r.SceneObject.Layer))
                 continue;
             var bounds = r.WorldBounds;
-            if (!view.MayBeVisible(bounds, r.Material is not { Unbent: true }))
+            if (!cull.MayBeVisible(bounds, r.Material is not { Unbent: true }))
             {
                 culled++;
                 continue;

@@ -33,6 +33,7 @@ public sealed class World
         Notifications = notifications ?? new HeadlessNotifications();
         ShareSheet = shareSheet ?? new HeadlessShareSheet();
         CrossPromotion = crossPromotion ?? new HeadlessCrossPromotion();
+        Capture = new HeadlessScreenCapture(log);
         Objects = new ObjectRegistry(this);
         Physics = new PhysicsWorld(this);
         TimedCalls = new TimedCalls(this);
@@ -85,6 +86,9 @@ public sealed class World
 
     /// <summary>Gets the cross-promotion window.</summary>
     public ICrossPromotion CrossPromotion { get; }
+
+    /// <summary>Gets or sets the screen capture; the host sets its own before the first scene loads.</summary>
+    public IScreenCapture Capture { get; set; }
 
     /// <summary>Gets the objects and components.</summary>
     public ObjectRegistry Objects { get; }

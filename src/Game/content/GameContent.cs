@@ -29,13 +29,21 @@ public static class GameContent
         world.Scenes.Register("HorseGallery", Observed(HorseGalleryScene.Build));
         world.Scenes.Register(UiGalleryScene.Name, Observed(UiGalleryScene.Build));
         world.Scenes.Register(MenuGalleryScene.Name, Observed(MenuGalleryScene.Build));
+
+        // The lab's S places its test camera, so the screenshot keys stay out of it.
+        world.Scenes.Register(CameraLabScene.Name, Observed(CameraLabScene.Build, screenshotKeys: false));
     }
 
-    /// <summary>A scene's build followed by its run statistics observer, so the summary's figures hold in every scene.</summary>
-    private static Action<World> Observed(Action<World> build) => world =>
+    /// <summary>
+    /// A scene's build followed by its run statistics observer, so the summary's figures hold in every scene, and by the
+    /// screenshot keys in the development scenes (in the game itself only in development mode).
+    /// </summary>
+    private static Action<World> Observed(Action<World> build, bool screenshotKeys = true) => world =>
     {
         build(world);
         RunStatsObserver.Attach(world);
+        if (screenshotKeys && (DevMode.Enabled || world.Scenes.Current?.Name != GameScene.Name))
+            new SceneObject(world, "ScreenshotKeys").AddComponent<takeScreenShot>();
     };
 
     /// <summary>Adds the game's figures to the summary printed at exit.</summary>

@@ -62,6 +62,7 @@ public static class GameStatics
         MainMenuScreens.main = null;
         ShowCurrentPlayer.main = null;
         TotalCoins.Static = null;
+        Devtools.SameButtonTextures.Static = null;
         Toast.Forget();
 
         // The menu.

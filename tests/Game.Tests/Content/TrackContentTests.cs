@@ -86,7 +86,12 @@ public sealed class TrackContentTests
         var b = MeadowSegments.Build(World, 2).GetComponentsInChildren<MeshRenderer>(true);
         var other = MeadowSegments.Build(World, 3).GetComponentsInChildren<MeshRenderer>(true);
         Assert.Equal(a.Select(r => r.Mesh), b.Select(r => r.Mesh));
-        Assert.Equal(a.Select(r => r.Material), b.Select(r => r.Material));
+        // Scrolling water keeps a material of its own, since its offset belongs to the one surface; the texture is shared.
+        static bool Water(MeshRenderer r) => r.SceneObject.Name == "Water";
+        Assert.Equal(a.Where(r => !Water(r)).Select(r => r.Material), b.Where(r => !Water(r)).Select(r => r.Material));
+        var (waterA, waterB) = (a.Single(Water), b.Single(Water));
+        Assert.NotSame(waterA.Material, waterB.Material);
+        Assert.Same(waterA.Material!.Texture, waterB.Material!.Texture);
         Assert.Same(a[0].Mesh, other[0].Mesh); // the road
         Assert.NotSame(a[1].Mesh, other[1].Mesh); // the land
         Assert.Equal("MeadowRoad2", MeadowSegments.Build(World, 2 + MeadowSegments.VariantCount).Name);

@@ -21,7 +21,7 @@ internal static class StartArea
         var clearing = new MeadowLayout(MeadowLayout.StartClearing);
         // The clearing belongs to the segment centred at z = −33.
         float Ground(float x, float z) => clearing.Height(x, z + 33f);
-        Stable(w, new Vector3(-15f, Ground(-15f, -46f), -46f));
+        Stable(w, StableGround(Ground));
         Paddock(w, Ground);
         Arch(w, 5.35f, 0f, new ColorRgba(236, 232, 222), new ColorRgba(214, 52, 44));
         StartLine(w, MeadowLayout.RoadHalfWidth);
@@ -103,7 +103,7 @@ internal static class StartArea
         w.Triangle(new Vector3(0, ridge + 1.25f, 2.55f), new Vector3(0, ridge + 1.55f, 2.55f), new Vector3(0, ridge + 1.4f, 2.85f), Vector3.UnitX, Palette.Iron);
         MeadowProps.Bale(w, new Vector3(depth / 2f + 1.6f, 0, -length / 2f - 0.5f), 90f);
         MeadowProps.Bale(w, new Vector3(depth / 2f + 0.6f, 0, -length / 2f - 2f), 10f);
-        Trough(w, new Vector3(depth / 2f + 1.5f, 0, length / 2f - 1f));
+        Trough(w, StableTrough);
         w.Placement = previous;
     }
 
@@ -144,9 +144,31 @@ internal static class StartArea
             for (var k = 0; k < 6; k++)
                 w.Box(g + new Vector3(0, 0.9f, -1.35f + k * 0.54f + 0.27f), new Vector3(0.12f, 0.12f, 0.54f), k % 2 == 0 ? Palette.Trim : new ColorRgba(40, 110, 220));
         }
-        Trough(w, P(18.5f, -47f));
+        Trough(w, P(PaddockTrough.X, PaddockTrough.Y));
         MeadowProps.Haystack(w, P(18.5f, -54f));
     }
+
+    /// <summary>The water surfaces of the meadow start's two troughs, in the starting world's coordinates: (centre, width across x, length along z).</summary>
+    public static IReadOnlyList<(Vector3 Centre, float Width, float Length)> MeadowTroughWater()
+    {
+        var clearing = new MeadowLayout(MeadowLayout.StartClearing);
+        float Ground(float x, float z) => clearing.Height(x, z + 33f);
+        var top = new Vector3(0, TroughWaterTop, 0);
+        return
+        [
+            (StableGround(Ground) + StableTrough + top, 0.7f, 1.8f),
+            (new Vector3(PaddockTrough.X, Ground(PaddockTrough.X, PaddockTrough.Y), PaddockTrough.Y) + top, 0.7f, 1.8f),
+        ];
+    }
+
+    // The stable's trough by its door, in the stable's own coordinates, and the paddock's at (x, z).
+    private static readonly Vector3 StableTrough = new(4.5f, 0f, 5.5f);
+    private static readonly Vector2 PaddockTrough = new(18.5f, -47f);
+
+    // Just over the baked water, so the scrolling surface drawn on top wins the depth test.
+    private const float TroughWaterTop = 0.725f;
+
+    private static Vector3 StableGround(Func<float, float, float> ground) => new(-15f, ground(-15f, -46f), -46f);
 
     private static void Trough(MeshWriter w, Vector3 ground)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Game.Content.City;
@@ -48,6 +49,12 @@ public static class StartingWorld
             Place(segment, root, MeadowCentres[i]);
         }
         SegmentParts.AddRenderer(world, root, "StartArea", StartArea.Meadow(), TrackMaterials.Plain);
+        foreach (var (centre, width, length) in StartArea.MeadowTroughWater())
+        {
+            var mesh = BakedMeshes.Get($"Start/Trough{width}x{length}",
+                () => new MeshBuilder().Plane(Vector3.Zero, width, length, Palette.WaterDeep, uvScale: width).Build("TroughWater"));
+            ScrollingWater.Add(world, root, "TroughWater", mesh).Transform.LocalPosition = centre;
+        }
         return root;
     }
 

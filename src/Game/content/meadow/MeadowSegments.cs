@@ -47,7 +47,7 @@ public static class MeadowSegments
         SegmentParts.AddRenderer(world, root, "Road", MeadowGround.Road(), TrackMaterials.MeadowRoad);
         SegmentParts.AddRenderer(world, root, "Ground", ground, TrackMaterials.Plain);
         if (water != null)
-            SegmentParts.AddRenderer(world, root, "Water", water, TrackMaterials.Water);
+            ScrollingWater.Add(world, root, "Water", water);
         // Every other segment has a throw target on the right verge; the rest a pennant on the left.
         if (variant % 2 == 0)
             ActionProps.AddThrowTarget(world, root, new Vector3(5.3f, 0, 8f));

@@ -12,7 +12,6 @@ public static class TrackMaterials
     private static readonly Lazy<Material> DirtMaterial = new(() => new Material("MeadowRoad", ColorRgba.White, TrackTextures.Dirt));
     private static readonly Lazy<Material> StreetMaterial = new(() => new Material("Street", ColorRgba.White, TrackTextures.Asphalt));
     private static readonly Lazy<Material> FacadeMaterial = new(() => new Material("Facade", ColorRgba.White, TrackTextures.Windows));
-    private static readonly Lazy<Material> WaterMaterial = new(() => new Material("Water", ColorRgba.White, TrackTextures.Ripples));
     private static readonly Lazy<Material> GlowMaterial = new(() => new Material("Glow", ColorRgba.White) { Unlit = true });
 
     /// <summary>Gets the untextured, lit material: vertex colours alone.</summary>
@@ -26,9 +25,6 @@ public static class TrackMaterials
 
     /// <summary>Gets the windowed facade material of the city buildings.</summary>
     public static Material Facade => FacadeMaterial.Value;
-
-    /// <summary>Gets the rippled water material.</summary>
-    public static Material Water => WaterMaterial.Value;
 
     /// <summary>Gets the unlit material for things that shine: lamp globes, flames.</summary>
     public static Material Glow => GlowMaterial.Value;

@@ -1,0 +1,8 @@
+using Gallop.Engine.Core;
+
+namespace Gallop.Game.Devtools;
+
+/// <summary>A marker in the scene; it does nothing.</summary>
+public sealed class TestForRayDraw : Component
+{
+}
