@@ -39,7 +39,7 @@ public sealed class TimedCalls
     {
         if (owner.IsDestroyed)
             return;
-        var invoker = Invokers.GetOrAdd((owner.GetType(), operation), static key => Resolve(key.Type, key.Operation));
+        var invoker = Invoker(owner.GetType(), operation);
         if (invoker == null)
         {
             world.Log.Warning($"{owner.GetType().Name} on \"{owner.Name}\" has no operation \"{operation}\" without parameters and result to call.");
@@ -118,6 +118,10 @@ public sealed class TimedCalls
         entries.RemoveRange(kept, entries.Count - kept);
         anyRemoved = false;
     }
+
+    /// <summary>Returns the call of a component type's parameterless, void operation by name, or null when the type has none.</summary>
+    internal static Action<Component>? Invoker(Type type, string operation) =>
+        Invokers.GetOrAdd((type, operation), static key => Resolve(key.Type, key.Operation));
 
     private static Action<Component>? Resolve(Type type, string operation)
     {
