@@ -91,14 +91,25 @@ public sealed class BrixUIFadeOutNIn : Component
     {
         images.Clear();
         texts.Clear();
-        foreach (var widget in SceneObject.GetComponentsInChildren<Widget>())
+        foreach (var widget in SceneObject.GetComponentsInChildren<Widget>(includeInactive: true))
         {
-            if (!widget.IsActiveAndEnabled)
+            if (!widget.Enabled || !ActiveBelowThis(widget.Transform))
                 continue;
             if (widget is Label label)
                 texts.Add(label);
             else if (widget is not UiCanvas && widget.GetType() != typeof(Widget))
                 images.Add(widget);
         }
+    }
+
+    // Read from the objects' own flags: while this object is being switched on, its children are not marked active yet.
+    private bool ActiveBelowThis(Transform t)
+    {
+        for (; t != Transform; t = t.Parent!)
+        {
+            if (!t.SceneObject.ActiveSelf)
+                return false;
+        }
+        return true;
     }
 }
