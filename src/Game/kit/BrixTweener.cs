@@ -42,6 +42,7 @@ public sealed class BrixTweener : Component
     private const float RestartGuard = 0.1f;
 
     private Widget? widget;
+    private WidgetPlacement placement;
 
     /// <summary>(Re)starts a run now, unless the last one started less than 0.1 s ago.</summary>
     public void beginTween()
@@ -111,6 +112,8 @@ public sealed class BrixTweener : Component
 
     private void SetUp()
     {
+        if (widget != null)
+            placement = WidgetPlacement.Of(widget);
         if (selectedType == TweenerType.Position && UseSlidersForPosition)
         {
             var p = Position();
@@ -136,7 +139,7 @@ public sealed class BrixTweener : Component
     {
         if (widget == null)
             return Target.Position;
-        var p = WidgetPlacement.CanvasPoint(widget);
+        var p = placement.Point;
         return new Vector3(p.X, p.Y, 0f);
     }
 
@@ -149,7 +152,7 @@ public sealed class BrixTweener : Component
             if (widget == null)
                 Target.Position = value;
             else
-                WidgetPlacement.SetCanvasPoint(widget, new Vector2(value.X, value.Y));
+                placement.MoveTo(new Vector2(value.X, value.Y));
         }
         else if (widget == null)
         {

@@ -8,25 +8,28 @@ namespace Gallop.Game.Kit;
 /// is laid out from anchors and an offset rather than from its object's transform, so this is what "world position"
 /// means for a widget: a point a tweener can read, scale and write back.
 /// </summary>
-internal static class WidgetPlacement
+/// <remarks>
+/// The anchor is taken once, when the placement is made, and points are turned into offsets from it: a window resized
+/// mid-tween moves the anchor, and the widget must still end on exactly the offset it was given.
+/// </remarks>
+internal readonly struct WidgetPlacement
 {
-    /// <summary>Returns the widget's pivot on its canvas.</summary>
-    public static Vector2 CanvasPoint(Widget widget)
+    private readonly Widget widget;
+    private readonly Vector2 anchor;
+    private readonly float scale;
+
+    private WidgetPlacement(Widget widget, Vector2 anchor, float scale)
     {
-        var (anchor, scale) = Frame(widget);
-        return anchor + widget.Position * scale;
+        this.widget = widget;
+        this.anchor = anchor;
+        this.scale = scale;
     }
 
-    /// <summary>Moves the widget so that its pivot lands on <paramref name="point"/> of its canvas.</summary>
-    public static void SetCanvasPoint(Widget widget, Vector2 point)
-    {
-        var (anchor, scale) = Frame(widget);
-        if (scale > 0f)
-            widget.Position = (point - anchor) / scale;
-    }
+    /// <summary>Gets the widget's pivot on its canvas.</summary>
+    public Vector2 Point => anchor + widget.Position * scale;
 
-    // The canvas point the widget's offset is measured from, and how much its parents scale that offset.
-    private static (Vector2 Anchor, float Scale) Frame(Widget widget)
+    /// <summary>Takes the widget's placement in its parent as it is laid out now.</summary>
+    public static WidgetPlacement Of(Widget widget)
     {
         var ui = UiSystem.Of(widget.World);
         UiRect rect;
@@ -49,6 +52,13 @@ internal static class WidgetPlacement
             scale = parent.RenderScale;
         }
         var anchor = Vector2.Lerp(rect.PointAt(widget.AnchorMin), rect.PointAt(widget.AnchorMax), widget.Pivot);
-        return (anchor, scale);
+        return new WidgetPlacement(widget, anchor, scale);
+    }
+
+    /// <summary>Moves the widget so that its pivot lands on <paramref name="point"/> of its canvas.</summary>
+    public void MoveTo(Vector2 point)
+    {
+        if (scale > 0f)
+            widget.Position = (point - anchor) / scale;
     }
 }

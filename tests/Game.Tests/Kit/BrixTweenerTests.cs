@@ -198,11 +198,13 @@ public sealed class BrixTweenerTests
         Assert.InRange(button.Rect.Center.X, 0f, 60f);
         Assert.InRange(button.Scale, 0f, 0.2f);
         Assert.Equal(new Vector3(0f), grow.tweenBegin);
+        // A window made wider mid-run moves the anchor; the button still ends on the offset it was placed at.
+        t.World.Screen.SetResolution(1080, 960, false);
         t.RunGameSeconds(0.6);
         UiSystem.Of(t.World).Layout();
         Assert.Equal(new Vector2(30f, 10f), button.Position);
         Assert.Equal(1f, button.Scale);
-        Assert.Equal(270f, button.Rect.Center.X, 3);
+        Assert.Equal(UiSystem.Of(t.World).DesignSize.X / 2f + 30f, button.Rect.Center.X, 3);
     }
 
     private static BrixTweener Add(SceneObject o, Ease ease, float seconds, Action<BrixTweener> setUp)

@@ -40,6 +40,7 @@ public static class GameScene
         ui.MainMenu.Root.AddComponent<BeatDistance>().DistanceLabel = ui.MainMenu.BestDistanceLabel;
 
         HudScreens.Wire(ui);
+        PanelMotion.Attach(ui);
 
         var tutorial = ui.Tutorial.tutorialParent;
         var tutorials = tutorial.AddComponent<Tutorials>();
