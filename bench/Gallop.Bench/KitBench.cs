@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Storage;
+using Gallop.Game.Kit;
+
+namespace Gallop.Bench;
+
+/// <summary>
+/// The behaviour kit's cost per frame: a scene full of the components designers put on objects, each kind in its own
+/// number, stepped at 30 frames per second. Every tweener loops, so all of them ease every frame and restart and send
+/// their completion message now and then. A steady frame must stay within 0.1 ms and allocate nothing.
+/// </summary>
+/// <remarks>Another kind joins by adding one entry to <see cref="Kinds"/> and its count option.</remarks>
+internal static class KitBench
+{
+    private const float FrameTime = 1f / 30f;
+    private const double MeanBudgetMs = 0.1;
+
+    // Each kind: its count option, its default count, and how one object of it is made.
+    private static readonly (string Option, int Default, Action<World, int> Make)[] Kinds =
+    [
+        ("--tweeners", 200, MakeTweener),
+    ];
+
+    /// <summary>Runs the benchmark; options: <c>--frames N</c> timed frames (default 3000) and the count of each kind.</summary>
+    public static int Run(string[] args)
+    {
+        (string, int, int)[] options = [("--frames", 3000, 1_000_000), .. Kinds.Select(k => (k.Option, k.Default, 100_000))];
+        if (!BenchArgs.TryCounts(args, "kit", options, out var counts))
+            return 2;
+        var frames = counts[0];
+
+        using var log = Log.Memory();
+        var world = new World(log, new MemoryPrefs(), seed: 1);
+        for (var k = 0; k < Kinds.Length; k++)
+        {
+            for (var i = 0; i < counts[k + 1]; i++)
+                Kinds[k].Make(world, i);
+        }
+        var objects = world.Objects.Count;
+
+        // Long enough for the JIT to settle and for every tweener to have looped a few times.
+        var warmup = Stopwatch.StartNew();
+        for (var i = 0; i < 300 || warmup.ElapsedMilliseconds < 1500; i++)
+            world.Tick(FrameTime);
+
+        var samples = new long[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var completionsBefore = Completion.Count;
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            world.Tick(FrameTime);
+            samples[i] = Stopwatch.GetTimestamp() - start;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var completions = Completion.Count - completionsBefore;
+
+        var ms = samples.Select(static s => s * 1000.0 / Stopwatch.Frequency).Order().ToArray();
+        var mean = ms.Average();
+        var p95 = ms[Math.Min(ms.Length - 1, (int)Math.Ceiling(ms.Length * 0.95) - 1)];
+        var report = new Dictionary<string, object> { ["bench"] = "kit", ["frames"] = frames };
+        for (var k = 0; k < Kinds.Length; k++)
+            report[Kinds[k].Option.TrimStart('-')] = counts[k + 1];
+        report["completionMessages"] = completions;
+        report["msPerFrameMean"] = Math.Round(mean, 4);
+        report["msPerFrameP95"] = Math.Round(p95, 4);
+        report["bytesPerFrame"] = Math.Round(allocated / (double)frames, 2);
+        Console.WriteLine(JsonSerializer.Serialize(report));
+
+        var ok = true;
+        if (mean > MeanBudgetMs)
+        {
+            Console.Error.WriteLine($"kit: {mean:F4} ms per frame is over the {MeanBudgetMs} ms budget");
+            ok = false;
+        }
+        if (allocated != 0)
+        {
+            Console.Error.WriteLine($"kit: {allocated} bytes allocated over {frames} steady frames; a frame must allocate nothing");
+            ok = false;
+        }
+        if (counts[1] > 0 && completions == 0 || world.Objects.Count != objects || log.ErrorCount != 0)
+        {
+            Console.Error.WriteLine($"kit: no tweener finished a run, the world lost objects or errors were logged ({completions} messages, {log.ErrorCount} errors)");
+            ok = false;
+        }
+        return ok ? 0 : 1;
+    }
+
+    // A looping tweener on its own object, half of them moving and half scaling, through every curve in turn.
+    private static void MakeTweener(World world, int i)
+    {
+        var o = new SceneObject(world, "tweener");
+        o.SetActive(false);
+        o.Transform.Position = new Vector3(i % 3 - 1, 0f, i * 0.5f);
+        var tween = o.AddComponent<BrixTweener>();
+        tween.selectedType = i % 2 == 0 ? TweenerType.Position : TweenerType.Scale;
+        tween.UseSlidersForPosition = false;
+        tween.tweenBegin = o.Transform.Position - Vector3.UnitY;
+        tween.tweenFinish = o.Transform.Position + Vector3.UnitY;
+        tween.ease = (Ease)(i % 41);
+        tween.timetoFinishTween = 0.5f + i % 7 * 0.25f;
+        tween.loopTween = true;
+        o.AddComponent<Completion>();
+        o.SetActive(true);
+    }
+
+    /// <summary>Counts the completion messages the tweeners send.</summary>
+    private sealed class Completion : Component
+    {
+        public static long Count;
+
+        public void OnComplete() => Count++;
+    }
+}
