@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -34,47 +33,17 @@ internal static class EngineFrameBench
             o.AddComponent<Mover>().Speed = 1f + i % 7;
         }
 
-        // Long enough for the JIT to settle on its optimised code, not just for the caches to fill.
-        var warmup = Stopwatch.StartNew();
-        for (var i = 0; i < 300 || warmup.ElapsedMilliseconds < 1500; i++)
-            world.Tick(FrameTime);
-
-        var samples = new long[frames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            world.Tick(FrameTime);
-            samples[i] = Stopwatch.GetTimestamp() - start;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        var ms = samples.Select(static s => s * 1000.0 / Stopwatch.Frequency).Order().ToArray();
-        var mean = ms.Average();
-        var p95 = ms[Math.Min(ms.Length - 1, (int)Math.Ceiling(ms.Length * 0.95) - 1)];
-        var bytesPerFrame = allocated / (double)frames;
+        var steady = SteadyFrames.Measure(world, FrameTime, frames);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             objects = ObjectCount,
             frames,
-            msPerFrameMean = Math.Round(mean, 4),
-            msPerFrameP95 = Math.Round(p95, 4),
-            bytesPerFrame = Math.Round(bytesPerFrame, 2),
+            msPerFrameMean = Math.Round(steady.MeanMs, 4),
+            msPerFrameP95 = Math.Round(steady.P95Ms, 4),
+            bytesPerFrame = Math.Round(steady.BytesPerFrame, 2),
         }));
 
-        var ok = true;
-        if (mean > MeanBudgetMs)
-        {
-            Console.Error.WriteLine($"engine-frame: {mean:F4} ms per frame is over the {MeanBudgetMs} ms budget");
-            ok = false;
-        }
-        if (allocated != 0)
-        {
-            Console.Error.WriteLine($"engine-frame: {allocated} bytes allocated over {frames} steady frames; a frame must allocate nothing");
-            ok = false;
-        }
+        var ok = steady.WithinBudget("engine-frame", MeanBudgetMs);
         if (world.Objects.Count != ObjectCount || log.ErrorCount != 0)
         {
             Console.Error.WriteLine($"engine-frame: the world lost objects or logged errors ({world.Objects.Count} objects, {log.ErrorCount} errors)");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Gallop.Engine.Core;
@@ -42,48 +41,20 @@ internal static class KitBench
         }
         var objects = world.Objects.Count;
 
-        // Long enough for the JIT to settle and for every tweener to have looped a few times.
-        var warmup = Stopwatch.StartNew();
-        for (var i = 0; i < 300 || warmup.ElapsedMilliseconds < 1500; i++)
-            world.Tick(FrameTime);
-
-        var samples = new long[frames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var completionsBefore = Completion.Count;
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            world.Tick(FrameTime);
-            samples[i] = Stopwatch.GetTimestamp() - start;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var steady = SteadyFrames.Measure(world, FrameTime, frames);
         var completions = Completion.Count - completionsBefore;
 
-        var ms = samples.Select(static s => s * 1000.0 / Stopwatch.Frequency).Order().ToArray();
-        var mean = ms.Average();
-        var p95 = ms[Math.Min(ms.Length - 1, (int)Math.Ceiling(ms.Length * 0.95) - 1)];
         var report = new Dictionary<string, object> { ["bench"] = "kit", ["frames"] = frames };
         for (var k = 0; k < Kinds.Length; k++)
             report[Kinds[k].Option.TrimStart('-')] = counts[k + 1];
         report["completionMessages"] = completions;
-        report["msPerFrameMean"] = Math.Round(mean, 4);
-        report["msPerFrameP95"] = Math.Round(p95, 4);
-        report["bytesPerFrame"] = Math.Round(allocated / (double)frames, 2);
+        report["msPerFrameMean"] = Math.Round(steady.MeanMs, 4);
+        report["msPerFrameP95"] = Math.Round(steady.P95Ms, 4);
+        report["bytesPerFrame"] = Math.Round(steady.BytesPerFrame, 2);
         Console.WriteLine(JsonSerializer.Serialize(report));
 
-        var ok = true;
-        if (mean > MeanBudgetMs)
-        {
-            Console.Error.WriteLine($"kit: {mean:F4} ms per frame is over the {MeanBudgetMs} ms budget");
-            ok = false;
-        }
-        if (allocated != 0)
-        {
-            Console.Error.WriteLine($"kit: {allocated} bytes allocated over {frames} steady frames; a frame must allocate nothing");
-            ok = false;
-        }
+        var ok = steady.WithinBudget("kit", MeanBudgetMs);
         if (counts[1] > 0 && completions == 0 || world.Objects.Count != objects || log.ErrorCount != 0)
         {
             Console.Error.WriteLine($"kit: no tweener finished a run, the world lost objects or errors were logged ({completions} messages, {log.ErrorCount} errors)");
