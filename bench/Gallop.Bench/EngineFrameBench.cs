@@ -34,27 +34,16 @@ internal static class EngineFrameBench
         }
 
         var steady = SteadyFrames.Measure(world, frames, FrameTime);
-        var (mean, p95, allocated) = (steady.MeanMs, steady.P95Ms, steady.Allocated);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             objects = ObjectCount,
             frames,
-            msPerFrameMean = Math.Round(mean, 4),
-            msPerFrameP95 = Math.Round(p95, 4),
+            msPerFrameMean = Math.Round(steady.MeanMs, 4),
+            msPerFrameP95 = Math.Round(steady.P95Ms, 4),
             bytesPerFrame = Math.Round(steady.BytesPerFrame, 2),
         }));
 
-        var ok = true;
-        if (mean > MeanBudgetMs)
-        {
-            Console.Error.WriteLine($"engine-frame: {mean:F4} ms per frame is over the {MeanBudgetMs} ms budget");
-            ok = false;
-        }
-        if (allocated != 0)
-        {
-            Console.Error.WriteLine($"engine-frame: {allocated} bytes allocated over {frames} steady frames; a frame must allocate nothing");
-            ok = false;
-        }
+        var ok = steady.WithinBudget("engine-frame", MeanBudgetMs);
         if (world.Objects.Count != ObjectCount || log.ErrorCount != 0)
         {
             Console.Error.WriteLine($"engine-frame: the world lost objects or logged errors ({world.Objects.Count} objects, {log.ErrorCount} errors)");

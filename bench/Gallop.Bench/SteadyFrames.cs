@@ -33,4 +33,21 @@ internal readonly record struct SteadyFrames(double MeanMs, double P95Ms, long A
         var p95 = ms[Math.Min(ms.Length - 1, (int)Math.Ceiling(ms.Length * 0.95) - 1)];
         return new SteadyFrames(ms.Average(), p95, allocated, frames);
     }
+
+    /// <summary>Writes the budget checks of a frame bench to the error stream; false when the mean is over or a frame allocated.</summary>
+    public bool WithinBudget(string bench, double meanBudgetMs)
+    {
+        var ok = true;
+        if (MeanMs > meanBudgetMs)
+        {
+            Console.Error.WriteLine($"{bench}: {MeanMs:F4} ms per frame is over the {meanBudgetMs} ms budget");
+            ok = false;
+        }
+        if (Allocated != 0)
+        {
+            Console.Error.WriteLine($"{bench}: {Allocated} bytes allocated over {Frames} steady frames; a frame must allocate nothing");
+            ok = false;
+        }
+        return ok;
+    }
 }

@@ -41,6 +41,25 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public void The_menus_buttons_come_in_as_the_game_opens_and_then_stand_still()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        // Frame 1 advances no game time and frame 2 at most a quarter second, well inside the tiles' 0.7 s slide.
+        var (coming, settled, later) = (temp.File("coming.png"), temp.File("settled.png"), temp.File("later.png"));
+        var result = Play(["--frames", "75", "--screenshot", $"2:{coming}", "--screenshot", $"60:{settled}", "--screenshot", $"72:{later}"]);
+        using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+
+        var (mid, rest, after) = (Picture.Load(coming), Picture.Load(settled), Picture.Load(later));
+        // The store tile, right of the horse: still sliding in from the right edge, then at rest.
+        var (l, t, r, b) = (0.8, 0.5, 0.96, 0.62);
+        Assert.True(Picture.Distance(mid.Mean(l, t, r, b), rest.Mean(l, t, r, b)) > 25, "the store tile was already in place");
+        Assert.True(Picture.Distance(rest.Mean(l, t, r, b), after.Mean(l, t, r, b)) < 6, "the store tile still moves after the come-in");
+        var tile = rest.Mean(l, t, r, b);
+        Assert.True(tile.B > tile.R + 30, $"no blue tile where the store belongs: {tile}");
+    }
+
+    [WindowFact]
     public void Every_panel_of_the_game_draws_a_screen_of_its_own()
     {
         Assert.True(display.Display != null, display.Problem);

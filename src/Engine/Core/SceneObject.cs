@@ -117,6 +117,23 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Calls the parameterless, void method named <paramref name="method"/> on every component of this object that has
+    /// one, enabled or not, in the order they were added; components without it are skipped, and so is a name none has.
+    /// </summary>
+    public void SendMessage(string method)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        // By index over the count at the start: a component added by a receiver does not receive this message.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsDestroyed)
+                TimedCalls.FindOperation(c.GetType(), method)?.Invoke(c);
+        }
+    }
+
     /// <summary>Sets the object's own active flag; callbacks follow for every object whose state changes.</summary>
     public void SetActive(bool value)
     {

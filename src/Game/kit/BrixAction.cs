@@ -128,7 +128,7 @@ public sealed class BrixAction : Component
         {
             case TaskType.Activate: Target.SetActive(true); break;
             case TaskType.Deactivate: Target.SetActive(false); break;
-            case TaskType.SendMessage: ComponentMessages.Send(Target, functionName); break;
+            case TaskType.SendMessage: Target.SendMessage(functionName); break;
             case TaskType.BroadCastMessage: ComponentMessages.Broadcast(Target, functionName); break;
             case TaskType.DestroyTarget: Target.Destroy(); break;
             case TaskType.SetPosition: PlaceAt(t); break;

@@ -212,10 +212,20 @@ public sealed class GameLoopTests : IDisposable
         }
     }
 
-    /// <summary>Clicks a shown button: the pointer goes down and up over its middle, in window pixels, y down.</summary>
+    /// <summary>Clicks a shown button once it has come to rest: the pointer goes down and up over its middle, in window pixels, y down.</summary>
     private void Press(string name)
     {
         WaitFor(name, seconds: 5);
+        // Panels come in with tweeners; a player taps a button where it stops.
+        var rect = Shown(name)!.Rect;
+        for (var i = 0; i < 60; i++)
+        {
+            Step(1);
+            WaitFor(name, seconds: 5);
+            if (Shown(name)!.Rect == rect)
+                break;
+            rect = Shown(name)!.Rect;
+        }
         var ui = UiSystem.Of(world);
         hand.Tap(ui.DesignToWindow(Shown(name)!.Rect.Center));
         Step(3);

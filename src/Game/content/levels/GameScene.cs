@@ -31,6 +31,8 @@ public static class GameScene
         var display = stage.PlayersParent.AddComponent<ShowCurrentPlayer>();
         display.Players = stage.Players;
 
+        PanelMotion.Attach(ui);
+
         menu = new SceneObject(world, "MainMenuScreens").AddComponent<MainMenuScreens>();
         menu.Register(ui.Panels);
         menu.PlayersParent = stage.PlayersParent;
