@@ -62,6 +62,7 @@ public static class GameStatics
         MainMenuScreens.main = null;
         ShowCurrentPlayer.main = null;
         TotalCoins.Static = null;
+        Missions.Static = null;
         Toast.Forget();
 
         // The menu.
