@@ -209,6 +209,27 @@ public sealed class MissionsTests : IDisposable
         Assert.Equal(0, log.ErrorCount);
     }
 
+    [Fact]
+    public void The_bot_looks_at_the_missions_before_each_run_so_a_set_finished_in_a_run_is_paid_in_the_menu_after_it()
+    {
+        AutoPlay.Enabled = true;
+        Seed(1, 0, 0, 1); // one jump short
+        prefs.SetInt(PrefKeys.Tutorials, 2);
+        Open();
+        StepUntil(() => RunStats.Runs == 1, seconds: 15);
+        Assert.Equal((0, 1), (prefs.GetInt("AddMissionCoins", 0), prefs.GetInt("Mission", 0)));
+        Assert.Equal("99/100", Text("Mission3_Value")); // the bot opened the panel before playing
+
+        // The bot jumps in its run; the run ends, and back in the menu the bot opens the panel, which pays.
+        StepUntil(() => prefs.GetInt("MissionJumpCount", 1) <= 0, seconds: 60);
+        Assert.Equal((0, 1), (prefs.GetInt("AddMissionCoins", 0), prefs.GetInt("Mission", 0)));
+        MainMenuScreens.main!.OnButtunClick("Pause");
+        MainMenuScreens.main!.OnButtunClick("GiveUp");
+        StepUntil(() => RunStats.Runs == 2, seconds: 60, wallClock: true);
+        Assert.Equal((100, 2), (prefs.GetInt("AddMissionCoins", 0), prefs.GetInt("Mission", 0)));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
     private void Seed(int set, int coins, int magnets, int jumps)
     {
         prefs.SetInt("startDailes", 1);
