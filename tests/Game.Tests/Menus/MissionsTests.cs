@@ -15,11 +15,9 @@ namespace Gallop.Game.Tests.Menus;
 /// <summary>The missions panel of the real game scene, opened and closed through the pointer.</summary>
 public sealed class MissionsTests : IDisposable
 {
-    private const float Frame = 1f / 30f;
     private readonly Log log = Log.Memory();
     private readonly MemoryPrefs prefs = new();
-    private World world = null!;
-    private AutoPlayInput hand = null!;
+    private GameScenePointer game = null!;
 
     public MissionsTests() => FreshProcess.Reset();
 
@@ -176,13 +174,13 @@ public sealed class MissionsTests : IDisposable
         var runner = GameController.Static!.player!.GetComponent<PlayerController>()!;
 
         // Jump and roll through the keys, before the shoes turn jumps into power jumps and the jet pack lifts the horse.
-        hand.Press(Key.Space);
+        game.Hand.Press(Key.Space);
         Step(25);
-        hand.Press(Key.Down);
+        game.Hand.Press(Key.Down);
         Step(25);
         foreach (var pickup in new Func<World, SceneObject>[] { RunPickups.Coin, RunPickups.Magnet, RunPickups.Multiplier, RunPickups.JumpShoes, RunPickups.JetPack })
         {
-            var o = pickup(world);
+            var o = pickup(game.World);
             o.Transform.Position = runner.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 1.5f);
             StepUntil(() => !o.ActiveSelf || o.IsDestroyed, seconds: 2);
         }
@@ -240,19 +238,11 @@ public sealed class MissionsTests : IDisposable
             prefs.SetInt(tasks[i].Counter, values[i]);
     }
 
-    private void Open()
-    {
-        world = new World(log, prefs, seed: 5);
-        hand = new AutoPlayInput();
-        world.Input.Backend = hand;
-        GameContent.Register(world);
-        world.Scenes.Load(GameScene.Name);
-        Step(10);
-    }
+    private void Open() => game = new GameScenePointer(prefs, log);
 
     // Hidden ticks are found too: the lookup goes through every object, not only the active ones.
     private SceneObject Object(string name) =>
-        world.Objects.All.FirstOrDefault(o => o.Name == name && !o.IsDestroyed) ?? throw new InvalidOperationException("No " + name);
+        game.World.Objects.All.FirstOrDefault(o => o.Name == name && !o.IsDestroyed) ?? throw new InvalidOperationException("No " + name);
 
     private bool Shown(string name) => Object(name).ActiveInHierarchy;
 
@@ -268,36 +258,11 @@ public sealed class MissionsTests : IDisposable
 
     private int[] Marks(params string[] keys) => [.. keys.Select(k => prefs.GetInt(k, 0))];
 
-    private Button? Button(string name) =>
-        world.Objects.Find(name)?.GetComponent<Button>() is { IsShown: true, EffectiveInteractable: true } b ? b : null;
+    private Button? Button(string name) => game.Button(name);
 
-    /// <summary>Clicks a shown button: the pointer goes down and up over its middle.</summary>
-    private void Click(string name)
-    {
-        StepUntil(() => Button(name) != null, seconds: 5);
-        hand.Tap(UiSystem.Of(world).DesignToWindow(Button(name)!.Rect.Center));
-        Step(3);
-    }
+    private void Click(string name) => game.Click(name);
 
-    private void StepUntil(Func<bool> done, double seconds, bool wallClock = false)
-    {
-        var end = world.Time.RealTimeSinceStartup + seconds;
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            Assert.True(wallClock ? DateTime.UtcNow < deadline : world.Time.RealTimeSinceStartup < end, $"not done within {seconds} s");
-            Step(1);
-            if (wallClock)
-                Thread.Sleep(1);
-        }
-    }
+    private void StepUntil(Func<bool> done, double seconds, bool wallClock = false) => game.StepUntil(done, seconds, wallClock);
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            world.Update(Frame);
-            world.EndFrame();
-        }
-    }
+    private void Step(int frames) => game.Step(frames);
 }
