@@ -24,6 +24,7 @@ public sealed class AutoPlayRunTests : IDisposable
         Assert.InRange(s.GetProperty("coins").GetInt32(), 0, 10_000);
         Assert.InRange(s.GetProperty("crashes").GetInt32(), 0, 10_000);
         Assert.InRange(s.GetProperty("powerUps").GetInt32(), 0, 10_000);
+        Assert.Equal(1, s.GetProperty("missionSet").GetInt32()); // the first menu start begins the first set
         Assert.Equal(0, s.GetProperty("errors").GetInt32());
         Assert.Equal(0, s.GetProperty("failures").GetInt32());
     }

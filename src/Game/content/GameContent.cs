@@ -58,6 +58,7 @@ public static class GameContent
         summary["groupsPlaced"] = RunStats.GroupsPlaced;
         summary["groupsAliveMax"] = RunStats.GroupsAliveMax;
         summary["tutorialsCompleted"] = RunStats.TutorialsCompleted;
+        summary["missionSet"] = Menus.Profile.Read(world.Prefs, world.Log, Menus.PrefKeys.Mission);
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {

@@ -7,8 +7,9 @@ namespace Gallop.Game.Devtools;
 
 /// <summary>
 /// The autoplay bot's hand in the menus: it presses the buttons a steady player would, through the same pointer path a
-/// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and plays
-/// again from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads.
+/// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and goes
+/// home from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads. Between
+/// runs it looks at the missions once, which pays a set that was finished.
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
@@ -19,6 +20,7 @@ public sealed class AutoMenuPlayer : Component
     private AutoPlayInput? hand;
     private string shownButton = "";
     private double shownSince;
+    private bool missionsSeen;
 
     /// <summary>Gets how many buttons the bot has pressed in this scene.</summary>
     public int Presses { get; private set; }
@@ -72,7 +74,14 @@ public sealed class AutoMenuPlayer : Component
             var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
             return affordable ? coins : Shown("CloseContinuePanel");
         }
-        return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("PlayAgain") ?? Shown("PlayButton");
+        if (Shown("CloseMission") is { } closeMissions)
+        {
+            missionsSeen = true;
+            return closeMissions;
+        }
+        // Home, not Play Again: the menu between runs is where the bot's visits happen.
+        return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("Home")
+            ?? (missionsSeen ? null : Shown("Mission")) ?? Shown("PlayButton");
     }
 
     private Button? Shown(string name)

@@ -63,6 +63,7 @@ public static class GameStatics
         ShowCurrentPlayer.main = null;
         TotalCoins.Static = null;
         Devtools.SameButtonTextures.Static = null;
+        Missions.Static = null;
         Toast.Forget();
 
         // The menu.

@@ -17,10 +17,10 @@ namespace Gallop.Game.Tests.Menus;
 /// <summary>The back key on every panel of the real game scene, opened the way the game opens it.</summary>
 public sealed class BackKeyTests : IDisposable
 {
-    private const float Frame = 1f / 30f;
     private readonly Log log = Log.Memory();
     private World world = null!;
     private AutoPlayInput hand = null!;
+    private GameScenePointer game = null!;
 
     public BackKeyTests() => FreshProcess.Reset();
 
@@ -152,12 +152,9 @@ public sealed class BackKeyTests : IDisposable
 
     private void Open(IPrefs prefs)
     {
-        world = new World(log, prefs, seed: 5);
-        hand = new AutoPlayInput();
-        world.Input.Backend = hand;
-        GameContent.Register(world);
-        world.Scenes.Load(GameScene.Name);
-        Step(10);
+        game = new GameScenePointer(prefs, log);
+        world = game.World;
+        hand = game.Hand;
     }
 
     private string[] ShownPanels() =>
@@ -177,36 +174,11 @@ public sealed class BackKeyTests : IDisposable
         currentScreen = screen;
     }
 
-    /// <summary>Clicks a shown button: the pointer goes down and up over its middle.</summary>
-    private void Click(string name)
-    {
-        StepUntil(() => Shown(name) != null, seconds: 5);
-        hand.Tap(UiSystem.Of(world).DesignToWindow(Shown(name)!.Rect.Center));
-        Step(3);
-    }
+    private void Click(string name) => game.Click(name);
 
-    private Button? Shown(string name) =>
-        world.Objects.Find(name)?.GetComponent<Button>() is { IsShown: true, EffectiveInteractable: true } b ? b : null;
+    private Button? Shown(string name) => game.Button(name);
 
-    private void StepUntil(Func<bool> done, double seconds, bool wallClock = false)
-    {
-        var end = world.Time.RealTimeSinceStartup + seconds;
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            Assert.True(wallClock ? DateTime.UtcNow < deadline : world.Time.RealTimeSinceStartup < end, $"not done within {seconds} s");
-            Step(1);
-            if (wallClock)
-                Thread.Sleep(1);
-        }
-    }
+    private void StepUntil(Func<bool> done, double seconds, bool wallClock = false) => game.StepUntil(done, seconds, wallClock);
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            world.Update(Frame);
-            world.EndFrame();
-        }
-    }
+    private void Step(int frames) => game.Step(frames);
 }

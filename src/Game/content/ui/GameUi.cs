@@ -89,7 +89,7 @@ public sealed class GameUi
         ui.Tutorial = TutorialOverlay.Build(ui);
         ui.MainMenu = MainMenuPanel.Build(ui);
         ScreenPanel.Full(ui, "StoreMenuParent", "STORE", "CloseStore", "store", m => m.BackToMainMenu(hideBanner: true));
-        ScreenPanel.Full(ui, "missionsParent", "MISSIONS", "CloseMission", "missions", m => m.BackToMainMenu(hideBanner: true));
+        MissionsPanel.Build(ui);
         PlayerSelectionPanel.Build(ui);
         ui.WorldSelect = WorldSelectPanel.Build(ui);
         ScreenPanel.Centered(ui, "SettingParent", "SETTINGS", "CloseSetting", "settings");

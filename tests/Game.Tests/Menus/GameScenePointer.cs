@@ -1,0 +1,73 @@
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Storage;
+using Gallop.Engine.UI;
+using Gallop.Game.Content;
+using Gallop.Game.Content.Levels;
+using Gallop.Game.Devtools;
+
+namespace Gallop.Game.Tests.Menus;
+
+/// <summary>The real game scene, loaded in a world of its own and played through the pointer the way a mouse plays it.</summary>
+internal sealed class GameScenePointer
+{
+    public const float Frame = 1f / 30f;
+
+    public GameScenePointer(IPrefs prefs, Log log, int seed = 5)
+    {
+        World = new World(log, prefs, seed);
+        World.Input.Backend = Hand;
+        GameContent.Register(World);
+        World.Scenes.Load(GameScene.Name);
+        Step(10);
+    }
+
+    public World World { get; }
+
+    public AutoPlayInput Hand { get; } = new();
+
+    /// <summary>The button of that name if a player could press it now.</summary>
+    public Button? Button(string name) =>
+        World.Objects.Find(name)?.GetComponent<Button>() is { IsShown: true, EffectiveInteractable: true } b ? b : null;
+
+    /// <summary>Clicks a shown button once it has come to rest: the pointer goes down and up over its middle.</summary>
+    public void Click(string name)
+    {
+        StepUntil(() => Button(name) != null, seconds: 5);
+        // Panels come in with tweeners; a player taps a button where it stops.
+        var rect = Button(name)!.Rect;
+        for (var i = 0; i < 60; i++)
+        {
+            Step(1);
+            StepUntil(() => Button(name) != null, seconds: 5);
+            if (Button(name)!.Rect == rect)
+                break;
+            rect = Button(name)!.Rect;
+        }
+        Hand.Tap(UiSystem.Of(World).DesignToWindow(Button(name)!.Rect.Center));
+        Step(3);
+    }
+
+    /// <summary>Steps until <paramref name="done"/>, failing after the seconds of game time (or of wall time, through a background load).</summary>
+    public void StepUntil(Func<bool> done, double seconds, bool wallClock = false)
+    {
+        var end = World.Time.RealTimeSinceStartup + seconds;
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            Assert.True(wallClock ? DateTime.UtcNow < deadline : World.Time.RealTimeSinceStartup < end, $"not done within {seconds} s");
+            Step(1);
+            if (wallClock)
+                Thread.Sleep(1);
+        }
+    }
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Update(Frame);
+            World.EndFrame();
+        }
+    }
+}
