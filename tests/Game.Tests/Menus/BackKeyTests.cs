@@ -88,7 +88,7 @@ public sealed class BackKeyTests : IDisposable
         Click("Pets");
         Back(); // the horse screen closes; it used to ask to leave and leave the horse screen up behind the question
         Back();
-        Click("CloseExit");
+        Click("No");
         Assert.Equal(["MainMenuParent"], ShownPanels());
         Assert.Equal(MenuScreens.MainMenu, currentScreen);
         Back();
