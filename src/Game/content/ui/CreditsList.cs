@@ -12,7 +12,7 @@ public static class CreditsList
     /// <summary>Gets every credit, in the order the pages show them.</summary>
     public static IReadOnlyList<Entry> Entries { get; } =
     [
-        new("Gallop", "Game, code, models, sounds and music made by the Gallop team", "All rights reserved"),
+        new("Gallop", "Code, art, sound and music by the Gallop team", "All rights reserved"),
         new("Raylib-cs", "C# bindings of raylib", "zlib licence"),
         new("raylib", "Window, drawing, input and sound output", "zlib licence"),
         new(".NET", "The runtime the game runs on", "MIT licence"),

@@ -28,9 +28,10 @@ public static class SettingsPanel
         m.CreditsMenuParent = credits;
         (m.SoundOn, m.SoundOff, m.MusicOn, m.MusicOff) = ("sound_on", "sound_off", "music_on", "music_off");
 
-        (m.SoundBtn, m.EffectsSlider, m.EffectsPercent) = AudioRow(card, ui, "Sound", "SOUND", m.SoundOn, -64f, m.SoundButton, m.EffectsVolumeChanged);
-        (m.MusicBtn, m.MusicSlider, m.MusicPercent) = AudioRow(card, ui, "Music", "MUSIC", m.MusicOn, -150f, m.MusicButton, m.MusicVolumeChanged);
+        (m.SoundBtn, m.EffectsSlider, m.EffectsPercent) = AudioRow(card, ui, "SoundButton", "EffectsVolume", "SOUND", m.SoundOn, -64f, m.SoundButton, m.EffectsVolumeChanged);
+        (m.MusicBtn, m.MusicSlider, m.MusicPercent) = AudioRow(card, ui, "MusicButton", "MusicVolume", "MUSIC", m.MusicOn, -150f, m.MusicButton, m.MusicVolumeChanged);
         m.FullScreenBtn = SwitchRow(card, ui, "FullScreen", "FULL SCREEN", "F11", -246f, m.FullScreenButton);
+        (m.FullScreenBtn.Text, m.FullScreenBtn.Color) = ("OFF", SettingManager.OffColor); // as a fresh install opens
         m.AdsBtn = SwitchRow(card, ui, "ShowAds", "SHOW ADS", "", -316f, m.AdsButton);
 
         K.Button(card, "Credits", ui.Relay(_ => m.OpenCredits()), UiPalette.Purple, 230f, 62f, "CREDITS", "star", 26f)
@@ -48,7 +49,7 @@ public static class SettingsPanel
     }
 
     // A round switch with its icon, the row's caption over a volume slider, and the volume in percent.
-    private static (Button, Slider, Label) AudioRow(Panel card, GameUi ui, string name, string caption, string icon, float top,
+    private static (Button, Slider, Label) AudioRow(Panel card, GameUi ui, string name, string sliderName, string caption, string icon, float top,
         Action toggle, Action<float> changed)
     {
         var button = K.Round(card, name, ui.Relay(_ => toggle()), icon, SettingManager.OnColor, 70f).At(0f, 1f, 26f, top, 70f, 70f);
@@ -58,7 +59,7 @@ public static class SettingsPanel
         var percent = K.Text(card, name + "Percent", "100%", 20f, K.Caption).At(1f, 1f, -26f, top - 2f, 90f, 28f);
         percent.Alignment = HorizontalAlignment.Right;
 
-        var slider = Widget.Add<Slider>(card, name + "Volume").At(0f, 1f, 110f, top - 34f, CardWidth - 136f, 34f);
+        var slider = Widget.Add<Slider>(card, sliderName).At(0f, 1f, 110f, top - 34f, CardWidth - 136f, 34f);
         slider.TrackColor = new ColorRgba(10, 26, 70, 130);
         slider.FillColor = UiPalette.Gold;
         slider.Value = 1f;
