@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gallop.Engine.Audio;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
@@ -8,6 +9,7 @@ using Gallop.Engine.UI;
 using Gallop.Game.Content;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 
 namespace Gallop.Game.Tests.Menus;
@@ -40,9 +42,11 @@ internal sealed class LiveGameScene
 
     public MainMenuScreens Menu => MainMenuScreens.main ?? throw new InvalidOperationException("No menu controller.");
 
-    public T Controller<T>() where T : Component => World.Objects.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name}.");
+    public T Controller<T>() where T : Component =>
+        World.Objects.FindComponents<T>(includeInactive: true).SingleOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name}.");
 
-    public SceneObject Object(string name) => World.Objects.Find(name) ?? throw new InvalidOperationException($"No object {name}.");
+    /// <summary>The one object of a name, shown or not.</summary>
+    public SceneObject Object(string name) => World.Objects.All.Single(o => o.Name == name && !o.IsDestroyed);
 
     public bool Shown(string name) => Object(name).ActiveInHierarchy;
 
@@ -61,6 +65,23 @@ internal sealed class LiveGameScene
         Assert.True(slider.IsShown, $"{name} is not shown");
         var r = slider.Rect;
         Tap(new Vector2(r.X + r.Width * fraction, r.Y + r.Height * 0.5f));
+    }
+
+    /// <summary>
+    /// Makes the "Click" effect last seconds, so that whether it played can be seen after the frames a press takes;
+    /// returns a test that says whether an effect played since it was last asked.
+    /// </summary>
+    public Func<bool> LengthenClick()
+    {
+        var service = SoundController.Static!;
+        service.Clips[Array.IndexOf(service.ClipsName, "Click")] = new AudioClip("long click", new float[AudioMixer.SampleRate * 5]);
+        return () =>
+        {
+            var played = service.audioSources.Any(e => e.IsPlaying);
+            foreach (var e in service.audioSources)
+                e.Stop();
+            return played;
+        };
     }
 
     public void Step(int frames = 1)

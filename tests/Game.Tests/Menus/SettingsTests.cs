@@ -1,4 +1,3 @@
-using Gallop.Engine.Audio;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Storage;
 using Gallop.Engine.UI;
@@ -72,32 +71,23 @@ public sealed class SettingsTests : IDisposable
     public void With_sound_off_the_clicks_of_other_panels_are_silent_and_sound_on_brings_them_back()
     {
         var game = new LiveGameScene(new MemoryPrefs());
-        var service = SoundController.Static!;
-        // A click as long as a test step, so that "it played" can be seen after the frames a press takes.
-        service.Clips[Array.IndexOf(service.ClipsName, "Click")] = new AudioClip("long click", new float[AudioMixer.SampleRate * 5]);
-        bool Clicked()
-        {
-            var played = service.audioSources.Any(e => e.IsPlaying);
-            foreach (var e in service.audioSources)
-                e.Stop();
-            return played;
-        }
+        var clicked = game.LengthenClick();
 
         game.Click("Setting");
-        Assert.True(Clicked());
+        Assert.True(clicked());
         game.Click("SoundButton");
-        Assert.False(Clicked()); // the switch itself plays nothing
+        Assert.False(clicked()); // the switch itself plays nothing
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.SoundOn, 1));
         Assert.Equal("sound_off", game.Controller<SettingManager>().SoundBtn!.NormalSprite);
         game.Click("CloseSetting");
         game.Click("Pets");
         game.Click("BackMainPanel");
         game.Click("Setting");
-        Assert.False(Clicked());
+        Assert.False(clicked());
 
         game.Click("SoundButton");
         game.Click("CloseSetting");
-        Assert.True(Clicked());
+        Assert.True(clicked());
     }
 
     [Fact]

@@ -25,10 +25,11 @@ public static class ControlSelectionPanel
 
         K.Button(card, "AccelarationMode", send, UiPalette.Blue, 300f, 66f, "TILT", "swipe_up", 28f).At(0.5f, 1f, 0f, -56f, 300f, 66f);
         K.Button(card, "ButtonMode", send, UiPalette.Blue, 300f, 66f, "BUTTONS", "play", 28f).At(0.5f, 1f, 0f, -138f, 300f, 66f);
-        K.Round(card, "ControlBack", ui.Relay(_ => controls.OnButtonClic("Back")), "back", UiPalette.Red, 56f).At(0.5f, 0f, 0f, 22f, 56f, 56f).IconSize = 0.54f;
+        var back = K.Round(card, "ControlBack", ui.Relay(_ => controls.OnButtonClic("Back")), "back", UiPalette.Red, 56f).At(0.5f, 0f, 0f, 22f, 56f, 56f);
+        back.IconSize = 0.54f;
 
         root.SceneObject.SetActive(false);
-        ui.Register(root.SceneObject, ui.Press("ControlBack"));
+        ui.Register(root.SceneObject, _ => back.Click());
         ui.AddToGallery("controls (older flow)", [root.SceneObject]);
         return controls;
     }

@@ -38,14 +38,13 @@ public static class CreditsPanel
         }
         credits.Pages = [.. pages];
 
-        var back = ui.Relay(_ => credits.OnButtonClick("Back"));
-        K.Button(card, "CreditsBack", back, UiPalette.Green, 170f, 62f, "BACK", "back", 26f).At(0.5f, 0f, 0f, 22f, 170f, 62f);
+        var back = K.Button(card, "CreditsBack", ui.Relay(_ => credits.OnButtonClick("Back")), UiPalette.Green, 170f, 62f, "BACK", "back", 26f).At(0.5f, 0f, 0f, 22f, 170f, 62f);
         K.Round(card, "CreditsPrevious", ui.Relay(_ => credits.OnButtonClick("Previous")), "arrow_left", UiPalette.Blue, 56f).At(0f, 0f, 22f, 25f, 56f, 56f);
         K.Round(card, "CreditsNext", ui.Relay(_ => credits.OnButtonClick("Next")), "arrow_right", UiPalette.Blue, 56f).At(1f, 0f, -22f, 25f, 56f, 56f);
         credits.PageNumber = K.Text(card, "CreditsPageNumber", "1 / 1", 17f, K.Caption).At(0.5f, 0f, 0f, 88f, 120f, 22f);
 
         root.SceneObject.SetActive(false);
-        ui.Register(root.SceneObject, ui.Press("CreditsBack"));
+        ui.Register(root.SceneObject, _ => back.Click());
         for (var p = 0; p < pages.Count; p++)
         {
             var shown = p;

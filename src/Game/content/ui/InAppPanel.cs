@@ -38,11 +38,11 @@ public static class InAppPanel
         }
         K.Text(card, "InAppSoldOut", "NOT SOLD HERE", 17f, K.Caption).At(0.5f, 1f, 0f, -364f, 300f, 22f);
 
-        K.Button(card, "InAppBack", ui.Relay(_ => shop.OnButtonClicked("Back")), UiPalette.Green, 170f, 62f, "BACK", "back", 26f)
+        var back = K.Button(card, "InAppBack", ui.Relay(_ => shop.OnButtonClicked("Back")), UiPalette.Green, 170f, 62f, "BACK", "back", 26f)
             .At(0.5f, 0f, 0f, 22f, 170f, 62f);
 
         root.SceneObject.SetActive(false);
-        ui.Register(root.SceneObject, ui.Press("InAppBack"));
+        ui.Register(root.SceneObject, _ => back.Click());
         ui.AddToGallery("coin packs", [ui.MainMenu.Root, root.SceneObject]);
         return shop;
     }

@@ -27,10 +27,11 @@ public static class LevelSelectionPanel
         (string Name, string Caption, string Icon)[] buttons = [("Level1", "MEADOW", "world_meadow"), ("Level2", "CITY", "world_city"), ("Level3", "NIGHT", "star")];
         for (var i = 0; i < buttons.Length; i++)
             K.Button(card, buttons[i].Name, send, UiPalette.Blue, 300f, 66f, buttons[i].Caption, buttons[i].Icon, 28f).At(0.5f, 1f, 0f, -56f - i * 82f, 300f, 66f);
-        K.Round(card, "BACK", send, "back", UiPalette.Red, 56f).At(0.5f, 0f, 0f, 22f, 56f, 56f).IconSize = 0.54f;
+        var back = K.Round(card, "BACK", send, "back", UiPalette.Red, 56f).At(0.5f, 0f, 0f, 22f, 56f, 56f);
+        back.IconSize = 0.54f;
 
         root.SceneObject.SetActive(false);
-        ui.Register(root.SceneObject, ui.Press("BACK"));
+        ui.Register(root.SceneObject, _ => back.Click());
         ui.AddToGallery("levels (older flow)", [root.SceneObject]);
         return levels;
     }
