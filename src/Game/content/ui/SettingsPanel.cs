@@ -39,12 +39,13 @@ public static class SettingsPanel
 
         root.SceneObject.SetActive(false);
         ui.Register(root.SceneObject, ui.Press("CloseSetting"));
-        ui.AddToGallery("settings", [ui.MainMenu.Root, root.SceneObject]);
-        ui.AddToGallery("settings, sound and music off", [ui.MainMenu.Root, root.SceneObject], () =>
+        void Looks(bool on)
         {
-            (m.SoundBtn!.NormalSprite, m.SoundBtn.Color) = (m.SoundOff, SettingManager.OffColor);
-            (m.MusicBtn!.NormalSprite, m.MusicBtn.Color) = (m.MusicOff, SettingManager.OffColor);
-        });
+            (m.SoundBtn!.NormalSprite, m.SoundBtn.Color) = on ? (m.SoundOn, SettingManager.OnColor) : (m.SoundOff, SettingManager.OffColor);
+            (m.MusicBtn!.NormalSprite, m.MusicBtn.Color) = on ? (m.MusicOn, SettingManager.OnColor) : (m.MusicOff, SettingManager.OffColor);
+        }
+        ui.AddToGallery("settings", [ui.MainMenu.Root, root.SceneObject], () => Looks(true));
+        ui.AddToGallery("settings, sound and music off", [ui.MainMenu.Root, root.SceneObject], () => Looks(false));
         return m;
     }
 
