@@ -13,10 +13,7 @@ public static class ControlSelectionPanel
     /// <summary>Builds the inactive panel with its controller; the level choice is wired to it once built. The back key goes back to the levels as its back button does.</summary>
     public static ControlSelection Build(GameUi ui)
     {
-        var root = K.Group(ui.MenuCanvas, "ControlSelectionParent");
-        K.Backdrop(root);
-        var card = K.Card(K.Safe(root, "ControlSelectionParentSafe"), "ControlSelectionParentCard").At(0.5f, 0.5f, 0f, 0f, 400f, 320f);
-        K.Ribbon(card, "CONTROLS", 260f);
+        var (root, card) = K.CardPanel(ui.MenuCanvas, "ControlSelectionParent", "CONTROLS", 400f, 320f, 260f);
 
         var controls = ui.Attach<ControlSelection>(root.SceneObject);
         controls.ControlSelectionParent = root.SceneObject;

@@ -18,10 +18,7 @@ public static class CreditsPanel
     /// <summary>Builds and registers the inactive panel with its controller; the back key returns to the main menu as its back button does.</summary>
     public static CreditsMenu Build(GameUi ui)
     {
-        var root = K.Group(ui.MenuCanvas, "CreditsMenuParent");
-        K.Backdrop(root);
-        var card = K.Card(K.Safe(root, "CreditsMenuParentSafe"), "CreditsMenuParentCard").At(0.5f, 0.5f, 0f, 0f, CardWidth, 560f);
-        K.Ribbon(card, "CREDITS", 260f);
+        var (root, card) = K.CardPanel(ui.MenuCanvas, "CreditsMenuParent", "CREDITS", CardWidth, 560f, 260f);
 
         var credits = ui.Attach<CreditsMenu>(root.SceneObject);
         credits.CreditsMenuParent = root.SceneObject;

@@ -16,10 +16,7 @@ public static class InAppPanel
     /// <summary>Builds and registers the inactive panel with its controller; the back key returns to the main menu as its back button does.</summary>
     public static InAppMenu Build(GameUi ui)
     {
-        var root = K.Group(ui.MenuCanvas, "InAppMenuParent");
-        K.Backdrop(root);
-        var card = K.Card(K.Safe(root, "InAppMenuParentSafe"), "InAppMenuParentCard").At(0.5f, 0.5f, 0f, 0f, CardWidth, 500f);
-        K.Ribbon(card, "COIN PACKS", 280f);
+        var (root, card) = K.CardPanel(ui.MenuCanvas, "InAppMenuParent", "COIN PACKS", CardWidth, 500f, 280f);
 
         var shop = ui.Attach<InAppMenu>(root.SceneObject);
         shop.InAppMenuParent = root.SceneObject;

@@ -12,10 +12,7 @@ public static class LevelSelectionPanel
     /// <summary>Builds and registers the inactive panel with its controller; the back key goes back to the horses as its back button does.</summary>
     public static levelSelection Build(GameUi ui, ControlSelection controls)
     {
-        var root = K.Group(ui.MenuCanvas, "LevelSelectionParent");
-        K.Backdrop(root);
-        var card = K.Card(K.Safe(root, "LevelSelectionParentSafe"), "LevelSelectionParentCard").At(0.5f, 0.5f, 0f, 0f, 400f, 400f);
-        K.Ribbon(card, "LEVELS", 240f);
+        var (root, card) = K.CardPanel(ui.MenuCanvas, "LevelSelectionParent", "LEVELS", 400f, 400f, 240f);
 
         var levels = ui.Attach<levelSelection>(root.SceneObject);
         levels.LevelSelectionParent = root.SceneObject;

@@ -17,10 +17,7 @@ public static class SettingsPanel
     /// <summary>Builds and registers the inactive panel with its controller; the back key closes it as its close button does.</summary>
     public static SettingManager Build(GameUi ui, SceneObject credits)
     {
-        var root = K.Group(ui.MenuCanvas, "SettingParent");
-        K.Backdrop(root);
-        var card = K.Card(K.Safe(root, "SettingParentSafe"), "SettingParentCard").At(0.5f, 0.5f, 0f, 0f, CardWidth, 470f);
-        K.Ribbon(card, "SETTINGS", 280f);
+        var (root, card) = K.CardPanel(ui.MenuCanvas, "SettingParent", "SETTINGS", CardWidth, 470f, 280f);
         K.Close(card, "CloseSetting", ui.OnButton);
 
         var m = ui.Attach<SettingManager>(root.SceneObject);
