@@ -5,6 +5,7 @@ using Gallop.Desktop.Rendering;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
+using Gallop.Game.Menus;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,6 +31,7 @@ public static class WindowLoop
         renderer.Load();
         font.Load(log);
         using var audio = AudioOutput.Open(world.Audio, log);
+        FullScreenSetting.Apply(world);
         var wall = Stopwatch.StartNew();
         try
         {
@@ -51,7 +53,7 @@ public static class WindowLoop
 
                 // Read through the input service, so a script can toggle it too.
                 if (world.Input.GetKeyDown(Key.F11))
-                    world.Screen.FullScreen = !world.Screen.FullScreen;
+                    FullScreenSetting.Toggle(world);
 
                 BeginDrawing();
                 renderer.Draw(GetScreenWidth(), GetScreenHeight());

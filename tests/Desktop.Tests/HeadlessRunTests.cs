@@ -103,6 +103,21 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("line 3", warning, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Leave_on_the_exit_question_ends_the_game_with_exit_code_0_and_the_save_committed()
+    {
+        // Escape in the main menu asks to leave; (371, 603) is the middle of "LEAVE" in a 540 × 960 window.
+        var script = temp.File("leave.txt");
+        File.WriteAllText(script, "30 key Escape\n45 tap 371 603\n");
+
+        var (code, summary, stderr) = RunInProcess(["--headless", "--frames", "600", "--data-dir", temp.Path, "--input", script]);
+
+        Assert.True(code == 0, stderr);
+        Assert.InRange(summary.GetProperty("frames").GetInt32(), 46, 60);
+        using var prefs = SqlitePrefs.Open(temp.File("prefs.db"), Log.Memory());
+        Assert.Equal(1, prefs.GetInt("startDailes", 0)); // written by the menu as it opened
+    }
+
     [Theory]
     [InlineData("1e300", 0.0)] // read back as an infinite float
     [InlineData("9e999", 0.0)]

@@ -36,6 +36,8 @@ public sealed class AudioMixer
     private double clock;
     private long rendered;
     private float masterVolume = 1f;
+    private float effectsVolume = 1f;
+    private float musicVolume = 1f;
     private AudioRing? ring;
 
     /// <summary>Gets or sets the gain applied to the whole mix, 0 … 1.</summary>
@@ -43,6 +45,20 @@ public sealed class AudioMixer
     {
         get => masterVolume;
         set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Gets or sets the gain of every source on <see cref="AudioBus.Effects"/>, 0 … 1; a change is heard at once.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Gets or sets the gain of every source on <see cref="AudioBus.Music"/>, 0 … 1; a change is heard at once.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Gets the number of voices sounding, including stopped ones still fading out.</summary>
@@ -158,7 +174,7 @@ public sealed class AudioMixer
             Clip = clip,
             Step = clip.SampleRate / (double)SampleRate,
             Scale = scale,
-            LastGain = source.Volume * scale,
+            LastGain = source.Volume * scale * BusVolume(source.Bus),
             Main = main,
             Looping = main && source.Loop,
         };
@@ -219,7 +235,9 @@ public sealed class AudioMixer
         voices[count] = default;
     }
 
-    private static float Gain(ref AudioVoice v) => v.Source == null ? 0f : v.Source.Volume * v.Scale;
+    private float Gain(ref AudioVoice v) => v.Source == null ? 0f : v.Source.Volume * v.Scale * BusVolume(v.Source.Bus);
+
+    private float BusVolume(AudioBus bus) => bus == AudioBus.Music ? musicVolume : effectsVolume;
 
     private void AdvanceUnmixed(long samples)
     {

@@ -42,6 +42,9 @@ public sealed class AudioSource : Component
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Gets or sets the group the source is mixed in, whose volume (<see cref="AudioMixer.EffectsVolume"/> or <see cref="AudioMixer.MusicVolume"/>) scales it too.</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Gets or sets whether the main voice starts over at the end of its clip.</summary>
     public bool Loop { get; set; }
 

@@ -41,6 +41,7 @@ public static class GameStatics
         "coinControl.hooked",
         "MobileAdsManager.main",
         "RandomPowerUpSelect.ObjectCount",
+        "InAppMenu.staterPackEvent", "InAppMenu.extremPackEvent", "InAppMenu.gamerPackEvent", "levelSelection.levelName",
     ];
 
     /// <summary>Puts every scene and run static back to its start; the engine calls it as a scene is activated.</summary>
@@ -98,6 +99,8 @@ public static class GameStatics
         coinControl.Unhook();
         MobileAdsManager.main = null;
         RandomPowerUpSelect.ObjectCount = 0;
+        InAppMenu.DetachAll();
+        levelSelection.levelName = "";
         Profile.ForgetWarnings();
     }
 }

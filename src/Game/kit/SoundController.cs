@@ -7,7 +7,7 @@ namespace Gallop.Game.Kit;
 /// <summary>
 /// The game's one sound service: named effects on two players (the second takes over while the first is busy,
 /// so nothing is cut off), the coin sound, the background music and the looping jet-pack and count-up sources.
-/// The effect and music switches come from the stored settings when the service is created.
+/// The effect and music switches and volumes come from the stored settings when the service is created.
 /// </summary>
 public sealed class SoundController : Component
 {
@@ -115,9 +115,18 @@ public sealed class SoundController : Component
             bgSound.Clip = backgrounds[i];
     }
 
+    /// <summary>Sets a world's effects and music volumes from the stored percentages.</summary>
+    public static void ApplyVolumes(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Audio.EffectsVolume = Profile.Read(world.Prefs, world.Log, PrefKeys.EffectsVolume) / 100f;
+        world.Audio.MusicVolume = Profile.Read(world.Prefs, world.Log, PrefKeys.MusicVolume) / 100f;
+    }
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
+        ApplyVolumes(World);
         GameData.Sound_state = Profile.Read(Prefs, Log, PrefKeys.SoundOn) == 1;
         GameData.Music_state = Profile.Read(Prefs, Log, PrefKeys.MusicOn) == 1;
         if (!GameData.Music_state)

@@ -58,6 +58,14 @@ public static class PrefKeys
     public static readonly StoredInt SoundOn = new("SoundOn", 1, 0, 1);
     /// <summary>Music on.</summary>
     public static readonly StoredInt MusicOn = new("MusicOn", 1, 0, 1);
+    /// <summary>Sound effects volume in percent.</summary>
+    public static readonly StoredInt EffectsVolume = new("EffectsVolume", 100, 0, 100);
+    /// <summary>Music volume in percent.</summary>
+    public static readonly StoredInt MusicVolume = new("MusicVolume", 100, 0, 100);
+    /// <summary>1 = the window fills the screen.</summary>
+    public static readonly StoredInt FullScreen = new("FullScreen", 0, 0, 1);
+    /// <summary>1 = the player allows ads to show.</summary>
+    public static readonly StoredInt ShowAds = new("ShowAds", 1, 0, 1);
     /// <summary>Run camera variant.</summary>
     public static readonly StoredInt CameraOrientation = new("CameraOrientation", 0, 0, 1);
     /// <summary>Runs that showed the tutorial; it stops counting at 2, when the tutorial stops showing.</summary>

@@ -83,6 +83,24 @@ public sealed class AudioMixerTests : IDisposable
         Assert.True(AudioMixer.SoftClip(50f) <= 1f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, 0.5f)]   // the effects at half: 0.1 + 0.4
+    [InlineData(1f, 0.25f, 0.3f)]  // the music at a quarter: 0.2 + 0.1
+    [InlineData(0f, 0f, 0f)]
+    public void Each_bus_volume_scales_only_the_sources_on_its_bus(float effects, float music, float expected)
+    {
+        Mixer.AttachOutput(4096);
+        Mixer.EffectsVolume = effects;
+        Mixer.MusicVolume = music;
+        Source("effect").PlayOneShot(TestClips.Constant(0.2f, 2000));
+        var tune = Source("tune");
+        tune.Bus = AudioBus.Music;
+        tune.PlayOneShot(TestClips.Constant(0.4f, 2000));
+
+        t.Step();
+        Assert.All(TestClips.Drain(Mixer), s => Assert.Equal(expected, s, 6));
+    }
+
     [Fact]
     public void Without_an_output_only_the_playheads_move()
     {

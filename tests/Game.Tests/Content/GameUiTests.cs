@@ -17,9 +17,11 @@ public sealed class GameUiTests
     [
         "PlayButton", "Pets", "World", "Store", "Mission", "Setting", "Exit", "More", "Share", "ChangeCamera",
         "Pause", "CoinsContinues", "VideoContinue", "CloseContinuePanel", "NoCoinsGameOver", "Home", "PlayAgain",
-        "NoGiveUp", "GiveUp", "ExitGame", "CloseExit", "CloseUnSufficentCoinsPanel", "CloseUnSufficentCoinsPlayerselectPanel",
+        "NoGiveUp", "GiveUp", "Yes", "No", "CloseUnSufficentCoinsPanel", "CloseUnSufficentCoinsPlayerselectPanel",
         "Rate", "CloseRatePanel", "CloseRewardCoinPanel", "PlayVideo", "HideVideoPanel", "SelectWorld1", "SelectWorld2",
         "BuyWorld", "CloseWorldSelectPanel", "CloseStore", "CloseMission", "CloseSetting", "BackMainPanel",
+        "SoundButton", "MusicButton", "FullScreen", "ShowAds", "Credits", "CreditsBack", "CreditsPrevious", "CreditsNext",
+        "Ok", "Buy1", "Buy2", "Buy3", "InAppBack", "Level1", "Level2", "Level3", "BACK", "AccelarationMode", "ButtonMode", "ControlBack",
     ];
 
     [Theory]

@@ -85,6 +85,7 @@ public sealed class GameStaticsTests : IDisposable
             _ when t == typeof(bool) => !(bool)v!,
             _ when t == typeof(int) => (int)v! + 7,
             _ when t == typeof(Vector3) => (Vector3)v! + new Vector3(1, 2, 3),
+            _ when t == typeof(string) => v + "dirty",
             _ when t == typeof(ScreenRect) => new ScreenRect(1, 2, 3, 4),
             _ when t.IsEnum => Enum.GetValues(t).Cast<object>().First(e => !e.Equals(v)),
             _ when t == typeof(EventHandler) => new EventHandler(static (_, _) => { }),

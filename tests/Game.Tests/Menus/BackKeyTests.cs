@@ -48,6 +48,10 @@ public sealed class BackKeyTests : IDisposable
         new("RewardedCoinsParent", t => t.Menu.showRewardedCoinPanel(), ["MainMenuParent"]),
         new("VideoPanelParent", t => t.Menu.ShowVideoPanel(), ["MainMenuParent"]),
         new("LoadingMenuParent", t => t.Menu.LoadingMenuParent!.SetActive(true), ["MainMenuParent", "LoadingMenuParent"]),
+        new("CreditsMenuParent", t => { t.Click("Setting"); t.Click("Credits"); }, ["MainMenuParent"]),
+        new("InAppMenuParent", t => t.ShowAs(t.Panel("InAppMenuParent"), MenuScreens.MainMenu, hideMain: true), ["MainMenuParent"]),
+        new("LevelSelectionParent", t => t.ShowAs(t.Panel("LevelSelectionParent"), MenuScreens.MainMenu, hideMain: true), ["PlayerSelectParent"]),
+        new("ControlSelectionParent", t => t.ShowAs(t.Panel("ControlSelectionParent"), MenuScreens.MainMenu, hideMain: true), ["LevelSelectionParent"]),
     };
 
     [Theory]
@@ -88,7 +92,7 @@ public sealed class BackKeyTests : IDisposable
         Click("Pets");
         Back(); // the horse screen closes; it used to ask to leave and leave the horse screen up behind the question
         Back();
-        Click("CloseExit");
+        Click("No");
         Assert.Equal(["MainMenuParent"], ShownPanels());
         Assert.Equal(MenuScreens.MainMenu, currentScreen);
         Back();
@@ -165,6 +169,8 @@ public sealed class BackKeyTests : IDisposable
         hand.Press(Key.Escape);
         Step(3);
     }
+
+    private SceneObject Panel(string name) => Menu.Panels.Single(p => p.Root.Name == name).Root;
 
     private void ShowAs(SceneObject? panel, MenuScreens screen, bool hideMain = false)
     {

@@ -88,6 +88,7 @@ public static class GameSounds
         var music = Child(root, "Music");
         music.Clip = Get(MenuMusic);
         music.Loop = true;
+        music.Bus = AudioBus.Music;
         music.PlayOnEnable = true;
 
         var coin = Child(root, "CoinSound");

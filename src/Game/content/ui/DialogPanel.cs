@@ -43,12 +43,13 @@ public sealed class DialogPanel
     /// <param name="back">What the back key does while the dialog is on top, or null for nothing.</param>
     /// <param name="gallery">The dialog's caption in the menu gallery.</param>
     /// <param name="over">The panel the gallery shows it over, or null for none.</param>
+    /// <param name="onButton">Where the buttons send their names, when not to the UI's button handler.</param>
     public static DialogPanel Build(GameUi ui, string rootName, string title, string message, string[] pictures,
         (string Name, string Text, string Icon, ColorRgba Color)[] buttons, string? closeName = null,
-        Action<MainMenuScreens>? back = null, string gallery = "", SceneObject? over = null)
+        Action<MainMenuScreens>? back = null, string gallery = "", SceneObject? over = null, Action<string>? onButton = null)
     {
         var canvas = ui.MenuCanvas;
-        var onButton = ui.OnButton;
+        onButton ??= ui.OnButton;
         var root = K.Group(canvas, rootName);
         K.Backdrop(root);
         var card = K.Card(K.Safe(root, rootName + "Safe"), rootName + "Card").At(0.5f, 0.5f, 0f, 0f, CardWidth, 346f);

@@ -92,17 +92,17 @@ public sealed class GameUi
         MissionsPanel.Build(ui);
         PlayerSelectionPanel.Build(ui);
         ui.WorldSelect = WorldSelectPanel.Build(ui);
-        ScreenPanel.Centered(ui, "SettingParent", "SETTINGS", "CloseSetting", "settings");
+        var credits = CreditsPanel.Build(ui);
+        SettingsPanel.Build(ui, credits.CreditsMenuParent!);
+        var controls = ControlSelectionPanel.Build(ui);
+        LevelSelectionPanel.Build(ui, controls);
         PausePanel.Build(ui);
         ui.Continue = ContinuePanel.Build(ui);
         ui.GameEnd = GameEndPanel.Build(ui);
         DialogPanel.Build(ui, "UnSufficentCoisGameOverParent", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("NoCoinsGameOver", "OK")],
             back: ui.Press("NoCoinsGameOver"), gallery: "no coins after a crash");
-        // The exit question has no way back: the player answers it.
-        DialogPanel.Build(ui, "ExitParent", "EXIT", "Leave the game?", ["exit"], [DialogPanel.Go("CloseExit", "STAY"), DialogPanel.Stop("ExitGame", "LEAVE")],
-            back: null, gallery: "exit", over: ui.MainMenu.Root);
-        DialogPanel.Build(ui, "UnSufficentCoinsMenuParent", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("CloseUnSufficentCoinsPanel", "OK")],
-            back: m => m.BackToMainMenu(hideBanner: false), gallery: "not enough coins (menu)");
+        ExitPanel.Build(ui);
+        UnsufficentCoinsPanel.Build(ui, InAppPanel.Build(ui).InAppMenuParent!);
         DialogPanel.Build(ui, "UnSufficentCoinsForPlayerSelect", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("CloseUnSufficentCoinsPlayerselectPanel", "OK")],
             back: ui.Press("CloseUnSufficentCoinsPlayerselectPanel"), gallery: "not enough coins (horses)", over: ui.Root("PlayerSelectParent"));
         DialogPanel.Build(ui, "RateParent", "RATE US", "Enjoying Gallop? Rate us", ["star", "star", "star", "star", "star"],
@@ -113,6 +113,7 @@ public sealed class GameUi
         DialogPanel.Build(ui, "VideoPanelParent", "FREE COINS", "Watch a video for 50 coins?", ["video"], [("PlayVideo", "WATCH", "play", UiPalette.Green)],
             closeName: "HideVideoPanel", back: ui.Press("HideVideoPanel"), gallery: "video offer", over: ui.MainMenu.Root);
         LoadingPanel.Build(ui);
+        controls.LoadingMenuParent = ui.Root("LoadingMenuParent");
         return ui;
     }
 
@@ -124,6 +125,14 @@ public sealed class GameUi
 
     /// <summary>A back action that presses a button, as a click on it would.</summary>
     public Action<MainMenuScreens> Press(string button) => _ => OnButton(button);
+
+    /// <summary>A button handler that sends the button's name on as every button does, then, in the game, hands it to a panel's own controller.</summary>
+    public Action<string> Relay(Action<string> controller) => name =>
+    {
+        OnButton(name);
+        if (Live)
+            controller(name);
+    };
 
     /// <summary>Puts a panel's controller on an object; outside the game it stays switched off, so it only holds its references.</summary>
     public T Attach<T>(SceneObject host) where T : Component, new()

@@ -94,6 +94,16 @@ internal static class GameUiKit
         return p;
     }
 
+    /// <summary>Adds a panel's root over a dimmed backdrop with a card of the given size in the middle of the safe area, titled by a ribbon.</summary>
+    public static (Widget Root, Panel Card) CardPanel(Widget canvas, string rootName, string title, float width, float height, float ribbonWidth)
+    {
+        var root = Group(canvas, rootName);
+        Backdrop(root);
+        var card = Card(Safe(root, rootName + "Safe"), rootName + "Card").At(0.5f, 0.5f, 0f, 0f, width, height);
+        Ribbon(card, title, ribbonWidth);
+        return (root, card);
+    }
+
     /// <summary>Adds the gold title ribbon across the top edge of a card (half above it) and returns its text.</summary>
     public static Label Ribbon(Widget card, string text, float width = 260f)
     {

@@ -9,7 +9,7 @@ namespace Gallop.Game.Content.Ui;
 
 /// <summary>
 /// A menu screen made of a card with a title ribbon, a close or back button and an empty content area that the
-/// screen's own builder fills: the store and missions over the whole screen, and settings as a card over the main menu.
+/// screen's own builder fills, over the whole screen.
 /// </summary>
 public sealed class ScreenPanel
 {
@@ -39,17 +39,6 @@ public sealed class ScreenPanel
         var panel = Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, ui.OnButton), 52f);
         ui.Register(panel.Root, back);
         ui.AddToGallery(gallery, [panel.Root]);
-        return panel;
-    }
-
-    /// <summary>Builds and registers an inactive screen as a card in the middle, over the main menu; the back key presses its close button.</summary>
-    public static ScreenPanel Centered(GameUi ui, string rootName, string title, string closeName, string gallery)
-    {
-        var (root, safe) = Roots(ui.MenuCanvas, rootName);
-        var card = K.Card(safe, rootName + "Card").At(0.5f, 0.5f, 0f, 0f, 420f, 460f);
-        var panel = Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, ui.OnButton), 52f);
-        ui.Register(panel.Root, ui.Press(closeName));
-        ui.AddToGallery(gallery, [ui.MainMenu.Root, panel.Root]);
         return panel;
     }
 

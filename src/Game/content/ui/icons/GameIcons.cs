@@ -8,7 +8,7 @@ public static class GameIcons
 {
     /// <summary>Returns every icon of every set, in the order the UI gallery shows them.</summary>
     public static IEnumerable<VectorSprite> All() =>
-        [.. HudIcons.All(), .. ControlIcons.All(), .. MenuIcons.All(), .. PictureIcons.All(), .. HintIcons.All(), .. MissionIcons.All()];
+        [.. HudIcons.All(), .. ControlIcons.All(), .. MenuIcons.All(), .. PictureIcons.All(), .. HintIcons.All(), .. MissionIcons.All(), .. SettingsIcons.All()];
 
     /// <summary>Adds every icon to a library.</summary>
     public static void Register(SpriteLibrary library)

@@ -140,7 +140,7 @@ public static class MenuIcons
     }
 
     // Draws a glyph's silhouette twice: the shade a little lower, then the white face.
-    private static IconBuilder Glyph(Action<IconBuilder, float, ColorRgba> silhouette)
+    internal static IconBuilder Glyph(Action<IconBuilder, float, ColorRgba> silhouette)
     {
         var b = new IconBuilder();
         silhouette(b, Drop, P.Shade);
