@@ -41,6 +41,7 @@ public static class GameStatics
         "coinControl.hooked",
         "MobileAdsManager.main",
         "RandomPowerUpSelect.ObjectCount",
+        "DevMode.Enabled",
     ];
 
     /// <summary>Puts every scene and run static back to its start; the engine calls it as a scene is activated.</summary>
@@ -96,6 +97,7 @@ public static class GameStatics
         coinControl.Unhook();
         MobileAdsManager.main = null;
         RandomPowerUpSelect.ObjectCount = 0;
+        DevMode.Enabled = false;
         Profile.ForgetWarnings();
     }
 }

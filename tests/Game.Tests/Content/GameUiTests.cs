@@ -20,6 +20,7 @@ public sealed class GameUiTests
         "NoGiveUp", "GiveUp", "ExitGame", "CloseExit", "CloseUnSufficentCoinsPanel", "CloseUnSufficentCoinsPlayerselectPanel",
         "Rate", "CloseRatePanel", "CloseRewardCoinPanel", "PlayVideo", "HideVideoPanel", "SelectWorld1", "SelectWorld2",
         "BuyWorld", "CloseWorldSelectPanel", "CloseStore", "CloseMission", "CloseSetting", "BackMainPanel",
+        "BuyMagnet", "BuyMultiplier", "BuyFlyPower", "BuyJumpPower", "EraseProgressYes", "EraseProgressNo",
     ];
 
     [Theory]
