@@ -21,6 +21,7 @@ public sealed class CommandLine
           --screenshot N:PATH  save the window as PNG at frame N (repeatable)
           --input FILE         drive the input from a script instead of the mouse and keyboard
           --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
+          --dev                development mode: keys that erase or change saved data work (in the store, D asks to erase all progress)
 
         Headless runs stop after 300 frames when neither --frames nor --seconds is given.
         """;
@@ -59,6 +60,9 @@ public sealed class CommandLine
     /// <summary>Gets whether the autoplay bot plays the run.</summary>
     public bool AutoPlay { get; private set; }
 
+    /// <summary>Gets whether development mode is on.</summary>
+    public bool Dev { get; private set; }
+
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
     {
@@ -92,6 +96,12 @@ public sealed class CommandLine
             if (option == "--autoplay")
             {
                 result.AutoPlay = true;
+                continue;
+            }
+
+            if (option == "--dev")
+            {
+                result.Dev = true;
                 continue;
             }
 

@@ -5,6 +5,7 @@ using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 
 namespace Gallop.Desktop;
 
@@ -78,6 +79,7 @@ public static class GameHost
 
         // Set on every run, so a host run in the same process after an autoplay run plays by hand again.
         AutoPlay.Enabled = options.AutoPlay;
+        DevMode.Enabled = options.Dev;
         IInputBackend? bot = options.AutoPlay ? new AutoPlayInput() : null;
 
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);

@@ -37,6 +37,17 @@ public class CommandLineTests
         { ["--seed", "1", "--seed", "2"] },
     };
 
+    [Fact]
+    public void Development_mode_is_off_unless_asked_for()
+    {
+        Assert.True(CommandLine.TryParse(["--dev", "--autoplay"], out var line, out var error), error);
+        Assert.True(line.Dev);
+        Assert.True(line.AutoPlay);
+        Assert.True(CommandLine.TryParse(["--autoplay"], out line, out _));
+        Assert.False(line.Dev);
+        Assert.Contains("--dev", CommandLine.Usage, StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(GoodLines))]
     public void Good_lines_parse_to_their_options(string[] args, string expected)
