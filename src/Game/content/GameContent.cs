@@ -50,6 +50,8 @@ public static class GameContent
         summary["groupsPlaced"] = RunStats.GroupsPlaced;
         summary["groupsAliveMax"] = RunStats.GroupsAliveMax;
         summary["tutorialsCompleted"] = RunStats.TutorialsCompleted;
+        summary["upgradeLevels"] = Menus.StoreUpgrade.All.Select(u => u.ReadLevel(world.Prefs, world.Log)).ToArray();
+        summary["coinsSpent"] = RunStats.CoinsSpent;
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {
