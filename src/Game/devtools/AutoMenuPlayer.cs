@@ -8,7 +8,9 @@ namespace Gallop.Game.Devtools;
 /// <summary>
 /// The autoplay bot's hand in the menus: it presses the buttons a steady player would, through the same pointer path a
 /// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and plays
-/// again from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads.
+/// again from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads. When the
+/// balance pays for an upgrade it goes home from the end screen instead, opens the store from the main menu, buys the
+/// cheapest upgrade it can pay and leaves the store again.
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
@@ -19,6 +21,8 @@ public sealed class AutoMenuPlayer : Component
     private AutoPlayInput? hand;
     private string shownButton = "";
     private double shownSince;
+    private bool storeVisited;
+    private bool boughtThisVisit;
 
     /// <summary>Gets how many buttons the bot has pressed in this scene.</summary>
     public int Presses { get; private set; }
@@ -58,6 +62,8 @@ public sealed class AutoMenuPlayer : Component
             return;
         hand.Tap(UiSystem.Of(World).DesignToWindow(choice.Rect.Center));
         Presses++;
+        storeVisited |= choice.Name == "Store";
+        boughtThisVisit |= StoreUpgrade.All.Any(u => u.Button == choice.Name);
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
         shownSince = Time.RealTimeSinceStartup;
     }
@@ -72,7 +78,26 @@ public sealed class AutoMenuPlayer : Component
             var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
             return affordable ? coins : Shown("CloseContinuePanel");
         }
-        return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("PlayAgain") ?? Shown("PlayButton");
+        if (Shown("CloseStore") is { } closeStore)
+            return !boughtThisVisit && CheapestAffordable() is { } upgrade ? Shown(upgrade.Button) ?? closeStore : closeStore;
+        boughtThisVisit = false;
+        if (CheapestAffordable() != null)
+        {
+            if (Shown("PlayAgain") != null)
+                return Shown("Home");
+            if (!storeVisited && Shown("Store") is { } store)
+                return store;
+        }
+        return Shown("NoCoinsGameOver") ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("PlayAgain") ?? Shown("PlayButton");
+    }
+
+    /// <summary>The upgrade below the top level with the lowest price the balance pays, or null.</summary>
+    private StoreUpgrade? CheapestAffordable()
+    {
+        var coins = MenuKit.SpendableCoins(World);
+        return StoreUpgrade.All
+            .Where(u => u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && u.Price(Prefs, Log) <= coins)
+            .MinBy(u => u.Price(Prefs, Log));
     }
 
     private Button? Shown(string name)
