@@ -48,6 +48,7 @@ public sealed class BackKeyTests : IDisposable
         new("RewardedCoinsParent", t => t.Menu.showRewardedCoinPanel(), ["MainMenuParent"]),
         new("VideoPanelParent", t => t.Menu.ShowVideoPanel(), ["MainMenuParent"]),
         new("LoadingMenuParent", t => t.Menu.LoadingMenuParent!.SetActive(true), ["MainMenuParent", "LoadingMenuParent"]),
+        new("EraseProgressParent", t => { DevMode.Enabled = true; t.Click("Store"); t.hand.Press(Key.D); t.Step(3); }, ["StoreMenuParent"], MenuScreens.StoreMenu),
     };
 
     [Theory]
