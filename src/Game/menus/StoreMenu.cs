@@ -68,7 +68,8 @@ public sealed class StoreMenu : Component
     {
         if (Time.TimeSinceSceneLoad - lastTime > 1f)
             RefreshLabels();
-        if (DevMode.Enabled && World.Input.GetKeyDown(Key.D))
+        // Only while the store is on top: the question must not open under the not-enough-coins notice.
+        if (DevMode.Enabled && World.Input.GetKeyDown(Key.D) && MainMenuScreens.main?.TopPanel?.Root == SceneObject)
             Show(eraseConfirm);
     }
 

@@ -197,6 +197,18 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(0, TotalCoins.Static!.totalCoins);
     }
 
+    [Fact]
+    public void D_does_not_ask_under_the_not_enough_coins_notice()
+    {
+        DevMode.Enabled = true;
+        var h = new GameSceneHand(new MemoryPrefs());
+        h.Click("Store");
+        h.Click("BuyFlyPower");
+        h.Press(Key.D);
+        Assert.True(h.Menu.UnSufficentCoinsMenuParent!.ActiveSelf);
+        Assert.False(h.Find<StoreMenu>().eraseConfirm!.ActiveSelf);
+    }
+
     /// <summary>A full magnet bar lasts 1 / (0.02 × (4 − value)) seconds: 16.7 s unbought, 50 s at value 3.</summary>
     [Theory]
     [InlineData(false, 16.7)]

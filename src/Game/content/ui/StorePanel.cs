@@ -16,8 +16,8 @@ public sealed class StorePanel
 {
     private const float PipWidth = 34f;
 
-    private static readonly (string Name, string Badge)[] Rows =
-        [("MAGNET", "citie"), ("MULTIPLIER", "shuangbeoi"), ("JET PACK", "feiji"), ("JUMP SHOES", "feixie")];
+    private static readonly (string Name, string Icon)[] Rows =
+        [("MAGNET", "magnet"), ("MULTIPLIER", "multiplier"), ("JET PACK", "jetpack"), ("JUMP SHOES", "shoes")];
 
     /// <summary>Gets the panel's root ("StoreMenuParent").</summary>
     public required SceneObject Root { get; init; }
@@ -85,7 +85,15 @@ public sealed class StorePanel
         row.BorderWidth = 2f;
         row.RaycastTarget = false;
 
-        K.Icon(row, title + "Badge", badge).At(0f, 0.5f, 10f, 0f, 72f, 72f);
+        // A plain disc under the HUD's own icon: the first frame of the store draws it as shapes, and a drawn badge
+        // picture costs a whole frame more there.
+        var disc = Widget.Add<Panel>(row, title + "Badge").At(0f, 0.5f, 12f, 0f, 68f, 68f);
+        disc.Fill = UiPalette.BlueLight;
+        disc.FillBottom = UiPalette.BlueDark;
+        disc.CornerRadius = 34f;
+        disc.BorderWidth = 3f;
+        disc.RaycastTarget = false;
+        K.Icon(disc, title + "Icon", badge).Fill(12f, 12f, 12f, 12f);
         var name = K.Text(row, title + "Name", title, 23f, ColorRgba.White).At(0f, 0.5f, 92f, 16f, 170f, 30f);
         name.Alignment = HorizontalAlignment.Left;
 
