@@ -104,8 +104,8 @@ internal static class ReloadBench
         }
     }
 
-    // One frame as the window loop runs it.
-    private static void Frame(World world, Renderer renderer)
+    /// <summary>One frame as the window loop runs it.</summary>
+    internal static void Frame(World world, Renderer renderer)
     {
         world.Update(1f / 30f);
         BeginDrawing();

@@ -21,7 +21,8 @@ public sealed class CommandLine
           --screenshot N:PATH  save the window as PNG at frame N (repeatable)
           --input FILE         drive the input from a script instead of the mouse and keyboard
           --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
-          --dev                development mode: the screenshot keys (G, S) in the game scene too
+          --dev                development mode: the screenshot keys (G, S) in the game scene too, and keys that erase
+                               or change saved data (in the store, D asks to erase all progress)
           --record-frames DIR  write every drawn frame as DIR/NNNN shot.png, the game clock fixed per frame (window only)
           --record-fps N       frames per second of game time while recording (default 25)
 

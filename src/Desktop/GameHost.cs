@@ -5,6 +5,7 @@ using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 
 namespace Gallop.Desktop;
 

@@ -59,6 +59,8 @@ public static class GameContent
         summary["groupsAliveMax"] = RunStats.GroupsAliveMax;
         summary["tutorialsCompleted"] = RunStats.TutorialsCompleted;
         summary["missionSet"] = Menus.Profile.Read(world.Prefs, world.Log, Menus.PrefKeys.Mission);
+        summary["upgradeLevels"] = Menus.StoreUpgrade.All.Select(u => u.ReadLevel(world.Prefs, world.Log)).ToArray();
+        summary["coinsSpent"] = RunStats.CoinsSpent;
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {

@@ -9,7 +9,8 @@ namespace Gallop.Game.Devtools;
 /// The autoplay bot's hand in the menus: it presses the buttons a steady player would, through the same pointer path a
 /// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and goes
 /// home from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads. Between
-/// runs it looks at the missions once, which pays a set that was finished.
+/// runs it looks at the missions once, which pays a set that was finished, and when the balance pays for an upgrade it
+/// opens the store, buys the cheapest upgrade it can pay and leaves the store again.
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
@@ -21,6 +22,8 @@ public sealed class AutoMenuPlayer : Component
     private string shownButton = "";
     private double shownSince;
     private bool missionsSeen;
+    private bool storeVisited;
+    private bool boughtThisVisit;
 
     /// <summary>Gets how many buttons the bot has pressed in this scene.</summary>
     public int Presses { get; private set; }
@@ -60,6 +63,8 @@ public sealed class AutoMenuPlayer : Component
             return;
         hand.Tap(UiSystem.Of(World).DesignToWindow(choice.Rect.Center));
         Presses++;
+        storeVisited |= choice.Name == "Store";
+        boughtThisVisit |= StoreUpgrade.All.Any(u => u.Button == choice.Name);
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
         shownSince = Time.RealTimeSinceStartup;
     }
@@ -79,9 +84,23 @@ public sealed class AutoMenuPlayer : Component
             missionsSeen = true;
             return closeMissions;
         }
+        if (Shown("CloseStore") is { } closeStore)
+            return !boughtThisVisit && CheapestAffordable() is { } upgrade ? Shown(upgrade.Button) ?? closeStore : closeStore;
+        boughtThisVisit = false;
+        if (CheapestAffordable() != null && !storeVisited && Shown("Store") is { } store)
+            return store;
         // Home, not Play Again: the menu between runs is where the bot's visits happen.
-        return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("Home")
+        return Shown("NoCoinsGameOver") ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("Home")
             ?? (missionsSeen ? null : Shown("Mission")) ?? Shown("PlayButton");
+    }
+
+    /// <summary>The upgrade below the top level with the lowest price the balance pays, or null.</summary>
+    private StoreUpgrade? CheapestAffordable()
+    {
+        var coins = MenuKit.SpendableCoins(World);
+        return StoreUpgrade.All
+            .Where(u => u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && u.Price(Prefs, Log) <= coins)
+            .MinBy(u => u.Price(Prefs, Log));
     }
 
     private Button? Shown(string name)

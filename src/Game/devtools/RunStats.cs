@@ -40,10 +40,14 @@ public static class RunStats
     /// <summary>Tutorials a player went through to the end.</summary>
     public static int TutorialsCompleted;
 
+    /// <summary>Coins taken from the wallet: purchases and paid continues.</summary>
+    public static long CoinsSpent;
+
     /// <summary>Zeroes every counter, as a fresh process has them.</summary>
     public static void Reset()
     {
         Runs = SegmentsCreated = ObstacleRequests = Jumps = PowerUpsDropped = 0;
         GroupsPlaced = GroupsAliveMax = Crashes = PowerUpsPicked = TutorialsCompleted = 0;
+        CoinsSpent = 0;
     }
 }

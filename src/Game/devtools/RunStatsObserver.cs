@@ -1,4 +1,5 @@
 using Gallop.Engine.Core;
+using Gallop.Game.Menus;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
 using Gallop.Game.Track;
@@ -7,7 +8,7 @@ namespace Gallop.Game.Devtools;
 
 /// <summary>
 /// Counts a scene's share of the <see cref="RunStats"/> by listening to the events of its run controller, obstacle
-/// generator, runners and tutorial, so the rules themselves count nothing. Added to every scene right after it is
+/// generator, runners, tutorial and wallet, so the rules themselves count nothing. Added to every scene right after it is
 /// built (<see cref="Attach"/>), when everything it listens to exists and nothing has started yet.
 /// </summary>
 public sealed class RunStatsObserver : Component
@@ -36,6 +37,8 @@ public sealed class RunStatsObserver : Component
         }
         foreach (var tutorial in World.Objects.FindComponents<Tutorials>(includeInactive: true))
             tutorial.Completed += static () => RunStats.TutorialsCompleted++;
+        foreach (var wallet in World.Objects.FindComponents<TotalCoins>(includeInactive: true))
+            wallet.Spent += static coins => RunStats.CoinsSpent += coins;
     }
 
     private static void Placed(ObstacleGenerator generator)

@@ -42,6 +42,7 @@ public static class GameStatics
         "MobileAdsManager.main",
         "RandomPowerUpSelect.ObjectCount",
         "InAppMenu.staterPackEvent", "InAppMenu.extremPackEvent", "InAppMenu.gamerPackEvent", "levelSelection.levelName",
+        "DevMode.Enabled",
     ];
 
     /// <summary>Puts every scene and run static back to its start; the engine calls it as a scene is activated.</summary>
@@ -101,6 +102,7 @@ public static class GameStatics
         RandomPowerUpSelect.ObjectCount = 0;
         InAppMenu.DetachAll();
         levelSelection.levelName = "";
+        DevMode.Enabled = false;
         Profile.ForgetWarnings();
     }
 }

@@ -19,6 +19,9 @@ public sealed class TotalCoins : Component
     /// <summary>The spendable balance: stored coins plus the last mission reward.</summary>
     public int totalCoins;
 
+    /// <summary>Raised with the amount each time coins are taken from the balance.</summary>
+    public event Action<int>? Spent;
+
     /// <inheritdoc />
     protected override void OnEnable() => UpdateCoins();
 
@@ -44,6 +47,7 @@ public sealed class TotalCoins : Component
     {
         Profile.Add(Prefs, Log, PrefKeys.TotalCoins, -(long)SubtractingCoins);
         UpdateCoins();
+        Spent?.Invoke(SubtractingCoins);
     }
 
     /// <summary>Recomputes the spendable balance and shows the stored one.</summary>

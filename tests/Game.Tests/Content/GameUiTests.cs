@@ -22,6 +22,7 @@ public sealed class GameUiTests
         "BuyWorld", "CloseWorldSelectPanel", "CloseStore", "CloseMission", "CloseSetting", "BackMainPanel",
         "SoundButton", "MusicButton", "FullScreen", "ShowAds", "Credits", "CreditsBack", "CreditsPrevious", "CreditsNext",
         "Ok", "Buy1", "Buy2", "Buy3", "InAppBack", "Level1", "Level2", "Level3", "BACK", "AccelarationMode", "ButtonMode", "ControlBack",
+        "BuyMagnet", "BuyMultiplier", "BuyFlyPower", "BuyJumpPower", "EraseProgressYes", "EraseProgressNo",
     ];
 
     [Theory]

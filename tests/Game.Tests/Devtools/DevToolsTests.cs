@@ -8,6 +8,7 @@ using Gallop.Engine.Storage;
 using Gallop.Engine.UI;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 
 namespace Gallop.Game.Tests.Devtools;
 

@@ -52,6 +52,7 @@ public sealed class BackKeyTests : IDisposable
         new("InAppMenuParent", t => t.ShowAs(t.Panel("InAppMenuParent"), MenuScreens.MainMenu, hideMain: true), ["MainMenuParent"]),
         new("LevelSelectionParent", t => t.ShowAs(t.Panel("LevelSelectionParent"), MenuScreens.MainMenu, hideMain: true), ["PlayerSelectParent"]),
         new("ControlSelectionParent", t => t.ShowAs(t.Panel("ControlSelectionParent"), MenuScreens.MainMenu, hideMain: true), ["LevelSelectionParent"]),
+        new("EraseProgressParent", t => { DevMode.Enabled = true; t.Click("Store"); t.hand.Press(Key.D); t.Step(3); }, ["StoreMenuParent"], MenuScreens.StoreMenu),
     };
 
     [Theory]

@@ -1,10 +1,12 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Input;
 using Gallop.Engine.Storage;
 using Gallop.Engine.UI;
 using Gallop.Game.Content;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Devtools;
+using Gallop.Game.Menus;
 
 namespace Gallop.Game.Tests.Menus;
 
@@ -13,8 +15,15 @@ internal sealed class GameScenePointer
 {
     public const float Frame = 1f / 30f;
 
+    public GameScenePointer(IPrefs prefs)
+        : this(prefs, Log.Memory())
+    {
+    }
+
     public GameScenePointer(IPrefs prefs, Log log, int seed = 5)
     {
+        Log = log;
+        Prefs = prefs;
         World = new World(log, prefs, seed);
         World.Input.Backend = Hand;
         GameContent.Register(World);
@@ -23,6 +32,18 @@ internal sealed class GameScenePointer
     }
 
     public World World { get; }
+
+    public Log Log { get; }
+
+    public IPrefs Prefs { get; }
+
+    public MainMenuScreens Menu => MainMenuScreens.main ?? throw new InvalidOperationException("No menu controller.");
+
+    /// <summary>A stored number as the game reads it, through the validating layer.</summary>
+    public int Read(StoredInt key) => Profile.Read(Prefs, Log, key);
+
+    /// <summary>The one component of that type in the scene, shown or not.</summary>
+    public T Find<T>() where T : Component => World.Objects.FindComponents<T>(includeInactive: true).Single();
 
     public AutoPlayInput Hand { get; } = new();
 
@@ -46,6 +67,24 @@ internal sealed class GameScenePointer
         }
         Hand.Tap(UiSystem.Of(World).DesignToWindow(Button(name)!.Rect.Center));
         Step(3);
+    }
+
+    /// <summary>Presses and releases a key, as a tap on the keyboard.</summary>
+    public void Press(Key key)
+    {
+        Hand.Press(key);
+        Step(3);
+    }
+
+    /// <summary>Steps until <paramref name="done"/>, failing with <paramref name="what"/> after the seconds of game time.</summary>
+    public void StepUntil(Func<bool> done, double seconds, string what)
+    {
+        var end = World.Time.RealTimeSinceStartup + seconds;
+        while (!done())
+        {
+            Assert.True(World.Time.RealTimeSinceStartup < end, $"not done within {seconds} s: {what}");
+            Step(1);
+        }
     }
 
     /// <summary>Steps until <paramref name="done"/>, failing after the seconds of game time (or of wall time, through a background load).</summary>

@@ -88,7 +88,7 @@ public sealed class GameUi
         ui.Hud = HudPanel.Build(ui);
         ui.Tutorial = TutorialOverlay.Build(ui);
         ui.MainMenu = MainMenuPanel.Build(ui);
-        ScreenPanel.Full(ui, "StoreMenuParent", "STORE", "CloseStore", "store", m => m.BackToMainMenu(hideBanner: true));
+        StorePanel.Build(ui);
         MissionsPanel.Build(ui);
         PlayerSelectionPanel.Build(ui);
         ui.WorldSelect = WorldSelectPanel.Build(ui);

@@ -30,15 +30,19 @@ public sealed class ScreenPanel
     /// <summary>Gets the close or back button.</summary>
     public required Button CloseButton { get; init; }
 
-    /// <summary>Builds and registers an inactive screen over the whole safe area, less a margin; the back key does <paramref name="back"/>.</summary>
-    public static ScreenPanel Full(GameUi ui, string rootName, string title, string closeName, string gallery, Action<MainMenuScreens> back)
+    /// <summary>
+    /// Builds and registers an inactive screen over the whole safe area, less a margin; the back key does
+    /// <paramref name="back"/>, and the gallery shows it after <paramref name="setup"/> has set its sample state.
+    /// </summary>
+    public static ScreenPanel Full(GameUi ui, string rootName, string title, string closeName, string gallery, Action<MainMenuScreens> back,
+        Action? setup = null)
     {
         var (root, safe) = Roots(ui.MenuCanvas, rootName);
         var card = K.Card(safe, rootName + "Card");
         Column(card, 16f, 50f);
         var panel = Finish(root, card, K.Ribbon(card, title, 280f), K.Close(card, closeName, ui.OnButton), 52f);
         ui.Register(panel.Root, back);
-        ui.AddToGallery(gallery, [panel.Root]);
+        ui.AddToGallery(gallery, [panel.Root], setup);
         return panel;
     }
 
