@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gallop.Game.Ads;
 using Gallop.Game.Menus;
+using Gallop.Game.Moreapps;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
 using Gallop.Game.Track;
@@ -40,6 +41,7 @@ public static class GameStatics
         "PlayerController.DestroyUpCoins", "GameController.ShowADD",
         "coinControl.hooked",
         "MobileAdsManager.main",
+        "MoreAppsHandler._updatesChecked", "MoreAppsSettings.CommandLineUrl",
         "RandomPowerUpSelect.ObjectCount",
     ];
 
@@ -62,6 +64,7 @@ public static class GameStatics
         MainMenuScreens.main = null;
         ShowCurrentPlayer.main = null;
         TotalCoins.Static = null;
+        MoreAppsHandler.Instance = null;
         Toast.Forget();
 
         // The menu.
@@ -97,5 +100,7 @@ public static class GameStatics
         MobileAdsManager.main = null;
         RandomPowerUpSelect.ObjectCount = 0;
         Profile.ForgetWarnings();
+        MoreAppsHandler._updatesChecked = false;
+        MoreAppsSettings.CommandLineUrl = null;
     }
 }

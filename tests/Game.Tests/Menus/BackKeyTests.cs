@@ -156,6 +156,7 @@ public sealed class BackKeyTests : IDisposable
         hand = new AutoPlayInput();
         world.Input.Backend = hand;
         GameContent.Register(world);
+        GameData.IsFirstLoad = false; // the once-a-launch promotion was seen on an earlier visit of the menu
         world.Scenes.Load(GameScene.Name);
         Step(10);
     }
