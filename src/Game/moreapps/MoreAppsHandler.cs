@@ -86,6 +86,12 @@ public sealed class MoreAppsHandler : Component
         if (MoreAppsFiles.ConfigFileExists(World))
         {
             loadConfig();
+            if (_currentDesc == null)
+            {
+                // Kept, a broken cache would hold the page on the fixed list for good: gone, the next launch downloads afresh.
+                MoreAppsFiles.DeleteIfExists(MoreAppsFiles.SettingsFilePath(World));
+                Log.Warning(Prefix + "the cached " + MoreAppsFiles.SettingsFileName + " was removed; the next launch downloads the list again");
+            }
             StartRoutine(updateUI(false));
         }
         else
