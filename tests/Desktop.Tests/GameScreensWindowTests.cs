@@ -20,7 +20,9 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var menu = temp.File("menu.png");
         var run = temp.File("run.png");
-        var result = Play(["--autoplay", "--frames", "330", "--screenshot", $"20:{menu}", "--screenshot", $"320:{run}"]);
+        // A fresh process opens its menu under the once-a-launch promotion of another game; the bot closes it, opens
+        // and closes the more-apps page, then plays.
+        var result = Play(["--autoplay", "--frames", "450", "--screenshot", $"20:{menu}", "--screenshot", $"440:{run}"]);
         using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
         var summary = json.RootElement;
         Assert.Equal("Game", summary.GetProperty("scene").GetString());
@@ -34,9 +36,12 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
             Assert.True(picture.DistinctColours() >= 200, $"only {picture.DistinctColours()} colours");
             Assert.True(picture.LuminanceDeviation() >= 20, $"flat picture ({picture.LuminanceDeviation():0.0})");
         }
-        // The big green play button sits low in the menu; in the run the horse's road is there instead.
+        // The big green play button sits low in the menu, dimmed under the promotion and its green download button;
+        // in the run the horse's road is there instead.
+        var download = inMenu.Mean(0.3, 0.7, 0.7, 0.75);
+        Assert.True(download.G > download.R + 40 && download.G > download.B + 40, $"no green download button: {download}");
         var playButton = inMenu.Mean(0.3, 0.8, 0.7, 0.86);
-        Assert.True(playButton.G > playButton.R + 40 && playButton.G > playButton.B + 40, $"no green play button: {playButton}");
+        Assert.True(playButton.G > playButton.R + 20 && playButton.G > playButton.B, $"no dimmed green play button: {playButton}");
         Assert.True(Picture.Distance(playButton, running.Mean(0.3, 0.8, 0.7, 0.86)) > 40, "the menu did not give way to the run");
     }
 

@@ -15,6 +15,9 @@ public sealed class AutoMenuPlayer : Component
     /// <summary>Real seconds a screen stays up before the bot answers it, as a person would take to read it.</summary>
     public float thinkTime = 1.2f;
 
+    // Once a process the bot looks at the more-apps page and closes it again, as a curious player would.
+    private static bool moreAppsVisited;
+
     private readonly Dictionary<string, Button> buttons = [];
     private AutoPlayInput? hand;
     private string shownButton = "";
@@ -72,6 +75,15 @@ public sealed class AutoMenuPlayer : Component
             var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
             return affordable ? coins : Shown("CloseContinuePanel");
         }
+        if (Shown("CloseMore") is { } promotion)
+            return promotion;
+        if (Shown("HideMoreApp") is { } page)
+        {
+            moreAppsVisited = true;
+            return page;
+        }
+        if (!moreAppsVisited && Shown("ShowMoreApp") is { } more)
+            return more;
         return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("PlayAgain") ?? Shown("PlayButton");
     }
 

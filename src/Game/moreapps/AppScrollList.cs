@@ -62,11 +62,10 @@ public sealed class AppScrollList : Component
         name.Color = ColorRgba.White;
         name.Alignment = HorizontalAlignment.Left;
 
-        var open = Widget.Add<Label>(row, "Open");
-        open.Place(1f, 0.5f, -14f, 0f, 56f, 40f);
-        open.Text = "›";
-        open.FontSize = 40f;
-        open.Color = new ColorRgba(255, 214, 90);
+        var open = Widget.Add<Sprite>(row, "Open");
+        open.Place(1f, 0.5f, -18f, 0f, 36f, 36f);
+        open.SpriteName = "play";
+        open.Tint = new ColorRgba(255, 214, 90);
 
         rows.Add(row);
         View.ContentHeight = rows.Count * RowHeight;

@@ -283,17 +283,29 @@ public sealed class MoreAppsHandler : Component
             yield break;
         }
         var listEmpty = false;
-        for (var i = 0; i < descriptor.AppsCount && i < descriptor.Items.Count; i++)
+        var count = Math.Min(descriptor.AppsCount, descriptor.Items.Count);
+        var cached = new Engine.Rendering.ProceduralTexture?[count];
+        var errors = new string[count];
+        if (!forceReplace)
+        {
+            // Decoding a long list of cached icons takes a good part of a second: it runs beside the frames.
+            var world = World;
+            var decode = Task.Run(() => Parallel.For(0, count, i =>
+            {
+                var name = descriptor.Items[i].IconUrl;
+                if (MoreAppsFiles.IsPlainName(name))
+                    cached[i] = MoreAppsFiles.LoadSprite(world, name, out errors[i]);
+            }));
+            while (!decode.IsCompleted)
+                yield return null;
+        }
+        for (var i = 0; i < count; i++)
         {
             var item = descriptor.Items[i];
-            Engine.Rendering.ProceduralTexture? sprite = null;
+            var sprite = cached[i];
             var loaded = MoreAppsFiles.IsPlainName(item.IconUrl);
-            if (loaded && !forceReplace)
-            {
-                sprite = MoreAppsFiles.LoadSprite(World, item.IconUrl, out var error);
-                if (sprite == null && File.Exists(MoreAppsFiles.ImagePath(World, item.IconUrl)))
-                    Log.Warning(Prefix + "cached icon " + LogText.Quote(item.IconUrl) + " is not readable (" + error + "); downloading it again");
-            }
+            if (loaded && !forceReplace && sprite == null && File.Exists(MoreAppsFiles.ImagePath(World, item.IconUrl)))
+                Log.Warning(Prefix + "cached icon " + LogText.Quote(item.IconUrl) + " is not readable (" + errors[i] + "); downloading it again");
             if (loaded && sprite == null)
             {
                 var download = new RoutineWithData(downloadImage(i));

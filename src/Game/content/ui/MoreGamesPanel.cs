@@ -48,7 +48,7 @@ public static class MoreGamesPanel
 
         var buttons = K.Safe(root, "MoreGamesButtons");
         var download = K.Button(buttons, "ClickDownLoad", Live(ui, controller, c => c.ClickDownLoad()), UiPalette.Green, 260f, 76f, "DOWNLOAD", "play", 32f)
-            .At(0.5f, 0.5f, 0f, -150f, 260f, 76f);
+            .At(0.5f, 0.5f, 0f, -195f, 260f, 76f);
         var close = K.Round(buttons, "CloseMore", Live(ui, controller, c => c.CloseMore()), "close", UiPalette.Red, 56f).At(0.5f, 0.5f, 186f, 226f, 56f, 56f);
         close.IconSize = 0.5f;
         // The buttons need not start hidden: the whole promotion is switched off at its start unless it shows a card.
