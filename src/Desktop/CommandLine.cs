@@ -20,6 +20,7 @@ public sealed class CommandLine
           --seconds S          stop after S seconds (game-clock seconds when headless, real seconds in a window)
           --screenshot N:PATH  save the window as PNG at frame N (repeatable)
           --input FILE         drive the input from a script instead of the mouse and keyboard
+          --more-apps-url URL  the more-apps list's descriptor (http or https; default: moreapps.json in the data folder, else none)
           --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
           --dev                development mode: the screenshot keys (G, S) in the game scene too, and keys that erase
                                or change saved data (in the store, D asks to erase all progress)
@@ -59,6 +60,9 @@ public sealed class CommandLine
 
     /// <summary>Gets the input script file, or null for the mouse and keyboard.</summary>
     public string? InputFile { get; private set; }
+
+    /// <summary>Gets the more-apps descriptor URL, or null for the settings file's.</summary>
+    public Uri? MoreAppsUrl { get; private set; }
 
     /// <summary>Gets whether the autoplay bot plays the run.</summary>
     public bool AutoPlay { get; private set; }
@@ -115,7 +119,7 @@ public sealed class CommandLine
             }
 
             if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"
-                or "--record-frames" or "--record-fps"))
+                or "--record-frames" or "--record-fps" or "--more-apps-url"))
             {
                 error = $"unknown option {LogText.Quote(option)}";
                 return false;
@@ -179,6 +183,9 @@ public sealed class CommandLine
                 return true;
             case "--record-fps" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is > 0 and <= 1000:
                 result.RecordFps = fps;
+                return true;
+            case "--more-apps-url" when Uri.TryCreate(value, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps):
+                result.MoreAppsUrl = url;
                 return true;
             case "--input" when value.Length > 0:
                 result.InputFile = value;

@@ -31,6 +31,7 @@ public sealed class DesktopInput : IInputBackend, IDisposable
     public void Sample(int frame, InputSample sample)
     {
         sample.Pointer = GetMousePosition();
+        sample.Wheel = GetMouseWheelMove();
         QueueButton();
         QueueKeys();
         queue.Apply(sample);

@@ -6,6 +6,7 @@ using Gallop.Engine.Storage;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
+using Gallop.Game.Moreapps;
 
 namespace Gallop.Desktop;
 
@@ -86,8 +87,11 @@ public static class GameHost
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
         var application = new DesktopApplication(dataDir, GameContent.Identity, log);
         IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
+        MoreAppsSettings.CommandLineUrl = options.MoreAppsUrl;
+        var images = new StbImageCodec();
+        using var web = new HttpWebRequests(images);
         var world = new World(log, prefs, options.Seed, screen, application,
-            new DesktopNotifications(dataDir, log), new DesktopShareSheet(log));
+            new DesktopNotifications(dataDir, log), new DesktopShareSheet(log), new MoreAppsWindow(), web, images);
         if (screen is DesktopScreen desktopScreen)
             world.Capture = new DesktopScreenCapture(desktopScreen, log);
         GameContent.Register(world);

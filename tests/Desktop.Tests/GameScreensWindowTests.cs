@@ -20,7 +20,9 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var menu = temp.File("menu.png");
         var run = temp.File("run.png");
-        var result = Play(["--autoplay", "--frames", "330", "--screenshot", $"20:{menu}", "--screenshot", $"320:{run}"]);
+        // A fresh process opens its menu under the once-a-launch promotion of another game; the bot closes it, opens
+        // and closes the more-apps page, then plays.
+        var result = Play(["--autoplay", "--frames", "450", "--screenshot", $"20:{menu}", "--screenshot", $"440:{run}"]);
         using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
         var summary = json.RootElement;
         Assert.Equal("Game", summary.GetProperty("scene").GetString());
@@ -34,9 +36,12 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
             Assert.True(picture.DistinctColours() >= 200, $"only {picture.DistinctColours()} colours");
             Assert.True(picture.LuminanceDeviation() >= 20, $"flat picture ({picture.LuminanceDeviation():0.0})");
         }
-        // The big green play button sits low in the menu; in the run the horse's road is there instead.
+        // The big green play button sits low in the menu, dimmed under the promotion and its green download button;
+        // in the run the horse's road is there instead.
+        var download = inMenu.Mean(0.3, 0.7, 0.7, 0.75);
+        Assert.True(download.G > download.R + 40 && download.G > download.B + 40, $"no green download button: {download}");
         var playButton = inMenu.Mean(0.3, 0.8, 0.7, 0.86);
-        Assert.True(playButton.G > playButton.R + 40 && playButton.G > playButton.B + 40, $"no green play button: {playButton}");
+        Assert.True(playButton.G > playButton.R + 20 && playButton.G > playButton.B, $"no dimmed green play button: {playButton}");
         Assert.True(Picture.Distance(playButton, running.Mean(0.3, 0.8, 0.7, 0.86)) > 40, "the menu did not give way to the run");
     }
 
@@ -51,12 +56,13 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
         Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
 
         var (mid, rest, after) = (Picture.Load(coming), Picture.Load(settled), Picture.Load(later));
-        // The store tile, right of the horse: still sliding in from the right edge, then at rest.
-        var (l, t, r, b) = (0.8, 0.5, 0.96, 0.62);
-        Assert.True(Picture.Distance(mid.Mean(l, t, r, b), rest.Mean(l, t, r, b)) > 25, "the store tile was already in place");
-        Assert.True(Picture.Distance(rest.Mean(l, t, r, b), after.Mean(l, t, r, b)) < 6, "the store tile still moves after the come-in");
-        var tile = rest.Mean(l, t, r, b);
-        Assert.True(tile.B > tile.R + 30, $"no blue tile where the store belongs: {tile}");
+        // The left edge beside the horses tile, clear of the more-games card a first launch shows: the tile is still
+        // sliding in from the left there at frame 2, and the edge shows the scenery once it is at rest.
+        var (l, t, r, b) = (0.0, 0.52, 0.035, 0.6);
+        Assert.True(Picture.Distance(mid.Mean(l, t, r, b), rest.Mean(l, t, r, b)) > 25, "the horses tile was already in place");
+        Assert.True(Picture.Distance(rest.Mean(l, t, r, b), after.Mean(l, t, r, b)) < 6, "the horses tile still moves after the come-in");
+        var tile = mid.Mean(l, t, r, b);
+        Assert.True(tile.B > tile.R + 30, $"no blue tile sliding in at the left edge: {tile}");
     }
 
     [WindowFact]

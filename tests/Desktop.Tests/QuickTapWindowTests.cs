@@ -32,6 +32,11 @@ public sealed class QuickTapWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(File.Exists(menuShown), game.IsCompleted ? game.Result.ToString() : "the menu never showed");
 
         var window = XInput.Run(x, "search", "--name", "^Gallop$").Split('\n')[0];
+        // The once-a-launch promotion of another game covers the menu first: its close button, right of its card.
+        XInput.Run(x, "mousemove", "--window", window, "479", "226");
+        Thread.Sleep(100);
+        XInput.Run(x, "click", "1");
+        Thread.Sleep(300);
         // The middle of the green play button, low in the menu.
         var playX = (GameWindow.StartWidth / 2).ToString(CultureInfo.InvariantCulture);
         var playY = ((int)(GameWindow.StartHeight * 0.83)).ToString(CultureInfo.InvariantCulture);

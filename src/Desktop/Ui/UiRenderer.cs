@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gallop.Desktop.Rendering;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Rendering;
@@ -29,6 +30,8 @@ public sealed class UiRenderer
     private readonly PieceBuffer clipped = new();
     private readonly HashSet<string> missing = [];
     private readonly HashSet<string> reported = [];
+    private readonly TextureCache pictures = new();
+    private UiRect? clip;
     private float scale;
     private float height;
     private long frame;
@@ -63,6 +66,7 @@ public sealed class UiRenderer
     public void Unload()
     {
         cache.Clear();
+        pictures.Clear();
         fonts.Unload();
         batch.Unload();
     }
@@ -75,7 +79,10 @@ public sealed class UiRenderer
         WidgetsDrawn = 0;
         frame++;
         if (frame % SweepFrames == 0)
+        {
             cache.Sweep(frame);
+            pictures.Sweep(new HashSet<ProceduralTexture>(), (int)frame - SweepFrames);
+        }
         if (ui.DrawList.Count == 0)
             return;
         scale = ui.Scale;
@@ -93,6 +100,7 @@ public sealed class UiRenderer
                     continue;
                 try
                 {
+                    SetClip(w.ClipRect);
                     DrawWidget(w);
                     WidgetsDrawn++;
                 }
@@ -107,6 +115,7 @@ public sealed class UiRenderer
         finally
         {
             batch.Flush();
+            SetClip(null);
             EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             TrianglesDrawn = batch.TrianglesDrawn;
@@ -133,6 +142,9 @@ public sealed class UiRenderer
             case Button b:
                 DrawButton(b, topLeft, size, k, alpha);
                 break;
+            case Picture p:
+                DrawPicture(p, topLeft, size, alpha);
+                break;
             case Slider s:
                 shapes.Clear();
                 WidgetShapes.Slider(shapes, s, topLeft, size, alpha);
@@ -150,11 +162,11 @@ public sealed class UiRenderer
         if (picture == null && render)
         {
             var m = MathF.Ceiling(WidgetShapes.PanelMargin(p, k));
-            picture = cache.Begin(key, key.Width + 2 * (int)m, key.Height + 2 * (int)m, new Vector2(-m), frame, out var origin);
+            picture = BeginPicture(key, key.Width + 2 * (int)m, key.Height + 2 * (int)m, new Vector2(-m), frame, out var origin);
             shapes.Clear();
             WidgetShapes.Panel(shapes, p, origin + new Vector2(m), new Vector2(key.Width, key.Height), k);
             vectors.Draw(shapes);
-            cache.End(picture);
+            EndPicture(picture);
         }
         if (picture != null)
         {
@@ -186,11 +198,11 @@ public sealed class UiRenderer
             if (picture == null && render)
             {
                 var m = MathF.Ceiling(WidgetShapes.ButtonMargin(k));
-                picture = cache.Begin(key, key.Width + 2 * (int)m, key.Height + 2 * (int)m, new Vector2(-m), frame, out var origin);
+                picture = BeginPicture(key, key.Width + 2 * (int)m, key.Height + 2 * (int)m, new Vector2(-m), frame, out var origin);
                 shapes.Clear();
                 WidgetShapes.ButtonBackground(shapes, b, color, pressed, origin + new Vector2(m), new Vector2(key.Width, key.Height), k);
                 vectors.Draw(shapes);
-                cache.End(picture);
+                EndPicture(picture);
             }
             if (picture != null)
             {
@@ -236,11 +248,11 @@ public sealed class UiRenderer
             var picture = cache.Find(key, frame, out var render);
             if (picture == null && render)
             {
-                picture = cache.Begin(key, key.Width + 4, key.Height + 4, new Vector2(-2f), frame, out var corner);
+                picture = BeginPicture(key, key.Width + 4, key.Height + 4, new Vector2(-2f), frame, out var corner);
                 shapes.Clear();
                 sprite.Tessellate(shapes, BoxMapping.Into(corner + new Vector2(2f), new Vector2(key.Width, key.Height), preserveAspect), ColorRgba.White);
                 vectors.Draw(shapes);
-                cache.End(picture);
+                EndPicture(picture);
             }
             if (picture != null)
             {
@@ -284,6 +296,65 @@ public sealed class UiRenderer
             FillClipper.Horizontal(shapes, clipped, map.Origin.X + width * fill, keepLeft: true);
         }
         Shapes(clipped);
+    }
+
+    // Pictures are drawn into their own targets; the window's clip must not cut them there.
+    private RasterEntry BeginPicture(in RasterKey key, int width, int height, Vector2 offset, long now, out Vector2 origin)
+    {
+        if (clip != null)
+        {
+            batch.Flush();
+            EndScissorMode();
+        }
+        return cache.Begin(key, width, height, offset, now, out origin);
+    }
+
+    private void EndPicture(RasterEntry picture)
+    {
+        cache.End(picture);
+        if (clip is { } c)
+            Scissor(c);
+    }
+
+    private void SetClip(UiRect? next)
+    {
+        if (next == clip)
+            return;
+        batch.Flush();
+        if (next is { } c)
+            Scissor(c);
+        else
+            EndScissorMode();
+        clip = next;
+    }
+
+    private void Scissor(UiRect r)
+    {
+        var (topLeft, size) = Pixels(r);
+        var x = (int)MathF.Floor(topLeft.X);
+        var y = (int)MathF.Floor(topLeft.Y);
+        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(topLeft.X + size.X) - x), Math.Max(0, (int)MathF.Ceiling(topLeft.Y + size.Y) - y));
+    }
+
+    // Decoded images carry straight alpha, unlike everything else here, so they are drawn with the plain blend.
+    private void DrawPicture(Picture p, Vector2 topLeft, Vector2 size, float alpha)
+    {
+        if (p.Texture is not { Width: > 0, Height: > 0 } texture || p.Tint.A == 0)
+            return;
+        var gpu = pictures.Get(texture, (int)frame);
+        var box = size;
+        if (p.PreserveAspect)
+        {
+            var k = MathF.Min(size.X / texture.Width, size.Y / texture.Height);
+            box = new Vector2(texture.Width * k, texture.Height * k);
+        }
+        var at = topLeft + (size - box) * 0.5f;
+        batch.Flush();
+        BeginBlendMode(BlendMode.Alpha);
+        DrawTexturePro(gpu, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at.X, at.Y, box.X, box.Y), Vector2.Zero, 0f,
+            new Color(p.Tint.R, p.Tint.G, p.Tint.B, (byte)(p.Tint.A * alpha)));
+        EndBlendMode();
+        BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     private void Shapes(PieceBuffer buffer, float alpha = 1f) => vectors.Draw(buffer, alpha);

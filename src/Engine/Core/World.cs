@@ -23,7 +23,8 @@ public sealed class World
 
     /// <summary>Creates a world with its services; a platform service left out gets its headless stand-in (the application's with no identity).</summary>
     public World(Log log, IPrefs prefs, int seed = 0, IScreen? screen = null, IApplication? application = null,
-        INotificationScheduler? notifications = null, IShareSheet? shareSheet = null, ICrossPromotion? crossPromotion = null)
+        INotificationScheduler? notifications = null, IShareSheet? shareSheet = null, ICrossPromotion? crossPromotion = null,
+        IWebRequests? web = null, IImageCodec? images = null)
     {
         Log = log;
         Prefs = prefs;
@@ -34,6 +35,8 @@ public sealed class World
         ShareSheet = shareSheet ?? new HeadlessShareSheet();
         CrossPromotion = crossPromotion ?? new HeadlessCrossPromotion();
         Capture = new HeadlessScreenCapture(log);
+        Web = web ?? new OfflineWebRequests();
+        Images = images ?? new NoImageCodec();
         Objects = new ObjectRegistry(this);
         Physics = new PhysicsWorld(this);
         TimedCalls = new TimedCalls(this);
@@ -44,6 +47,9 @@ public sealed class World
 
     /// <summary>Gets the clock.</summary>
     public GameTime Time { get; } = new();
+
+    /// <summary>Gets the local date and time of day, which tests can set.</summary>
+    public LocalClock Clock { get; } = new();
 
     /// <summary>Gets the log.</summary>
     public Log Log { get; }
@@ -89,6 +95,12 @@ public sealed class World
 
     /// <summary>Gets or sets the screen capture; the host sets its own before the first scene loads.</summary>
     public IScreenCapture Capture { get; set; }
+
+    /// <summary>Gets the web requests (offline unless the host gives a connection).</summary>
+    public IWebRequests Web { get; }
+
+    /// <summary>Gets the image decoder and JPEG encoder.</summary>
+    public IImageCodec Images { get; }
 
     /// <summary>Gets the objects and components.</summary>
     public ObjectRegistry Objects { get; }

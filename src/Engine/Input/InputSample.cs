@@ -17,6 +17,9 @@ public sealed class InputSample
     /// <summary>Gets the held state of each key, indexed by <see cref="Key"/>.</summary>
     public bool[] Keys { get; } = new bool[KeyCount];
 
+    /// <summary>Gets or sets how far the mouse wheel turned this frame, in notches (positive away from the player); it is not held between frames.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Gets or sets the device acceleration (zero on a desktop).</summary>
     public Vector3 Acceleration { get; set; }
 
@@ -25,6 +28,7 @@ public sealed class InputSample
     {
         Pointer = other.Pointer;
         PointerHeld = other.PointerHeld;
+        Wheel = other.Wheel;
         Acceleration = other.Acceleration;
         Array.Copy(other.Keys, Keys, Keys.Length);
     }

@@ -30,6 +30,9 @@ public sealed class InputService
     /// <summary>Gets the number of touches: one while the pointer is held, or on the frame it was released.</summary>
     public int TouchCount => current.PointerHeld || previous.PointerHeld ? 1 : 0;
 
+    /// <summary>Gets how far the mouse wheel turned this frame, in notches; positive turns away from the player (scrolls up).</summary>
+    public float Wheel => current.Wheel;
+
     /// <summary>Gets the device acceleration.</summary>
     public Vector3 Acceleration => current.Acceleration;
 
@@ -50,6 +53,7 @@ public sealed class InputService
     {
         screenHeight = windowHeight;
         previous.CopyFrom(current);
+        current.Wheel = 0f; // a turn, not a state: each frame reports only its own
         Backend?.Sample(frame, current);
     }
 }

@@ -9,7 +9,7 @@ namespace Gallop.Engine.Input;
 /// Each line is "FRAME COMMAND ARGS", frames counted from 1 like <see cref="Core.GameTime.FrameCount"/>; coordinates are window pixels from the top-left corner:
 /// <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>tap X Y</c> (down, up one frame later),
 /// <c>drag X1 Y1 X2 Y2 FRAMES</c> (press, move evenly, release), <c>key NAME</c> (held for one frame),
-/// <c>keydown NAME</c>, <c>keyup NAME</c>. Blank lines and everything from a # to the end of its line are skipped.
+/// <c>keydown NAME</c>, <c>keyup NAME</c>, <c>wheel X Y NOTCHES</c> (the pointer there, the wheel turned this frame). Blank lines and everything from a # to the end of its line are skipped.
 /// </summary>
 /// <remarks>
 /// A script may come from anywhere, so what one line and the whole script can cost is bounded: the limits below keep a
@@ -143,6 +143,11 @@ public sealed class ScriptedInput : IInputBackend
                     At(frame + i, s => s.Pointer = point);
                 }
                 At(frame + frames + 1, s => s.PointerHeld = false);
+                break;
+            case "wheel" when args.Length == 3 && TryPoint(args, 0, out var p)
+                              && float.TryParse(args[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var notches)
+                              && float.IsFinite(notches) && MathF.Abs(notches) <= 100f:
+                At(frame, s => { s.Pointer = p; s.Wheel = notches; });
                 break;
             case "key" when args.Length == 1 && TryKey(args[0], out var key):
                 At(frame, s => s.Keys[(int)key] = true);

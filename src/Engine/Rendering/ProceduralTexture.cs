@@ -1,8 +1,20 @@
 namespace Gallop.Engine.Rendering;
 
-/// <summary>A texture made in code: RGBA pixels, row by row from the top.</summary>
+/// <summary>A texture in memory, made in code or decoded from an image: RGBA pixels, row by row from the top.</summary>
 public sealed class ProceduralTexture
 {
+    /// <summary>Creates a texture over RGBA pixels already made (width × height × 4 bytes, rows from the top).</summary>
+    public ProceduralTexture(string name, int width, int height, byte[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (width < 0 || height < 0 || pixels.Length != (long)width * height * 4)
+            throw new ArgumentException($"{width} × {height} RGBA pixels need {(long)width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
     /// <summary>Creates a texture by asking <paramref name="pixel"/> for each pixel's colour.</summary>
     public ProceduralTexture(string name, int width, int height, Func<int, int, ColorRgba> pixel)
     {

@@ -10,13 +10,13 @@ internal readonly struct UiLayout(UiSystem system, List<Widget> drawList, UiRect
     public void Canvas(UiCanvas canvas, UiRect area)
     {
         var group = new Group(canvas.Alpha, canvas.Interactable, canvas.BlocksPointer);
-        Place(canvas, canvas, area, Frame.Identity, group);
+        Place(canvas, canvas, area, Frame.Identity, group, null);
         var children = canvas.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i], canvas, area, Frame.Identity, group);
+            Visit(children[i], canvas, area, Frame.Identity, group, null);
     }
 
-    private void Visit(Transform t, UiCanvas canvas, UiRect parent, Frame frame, Group group)
+    private void Visit(Transform t, UiCanvas canvas, UiRect parent, Frame frame, Group group, UiRect? clip)
     {
         var so = t.SceneObject;
         if (!so.ActiveInHierarchy)
@@ -37,14 +37,16 @@ internal readonly struct UiLayout(UiSystem system, List<Widget> drawList, UiRect
             // Scale about the pivot, then the ancestors' frame.
             frame = frame.Then(new Frame(pivot * (1f - w.Scale), w.Scale));
             group = new Group(group.Alpha * w.Alpha, group.Interactable && w.Interactable, group.Blocks && w.BlocksPointer);
-            Place(w, canvas, rect, frame, group);
+            Place(w, canvas, rect, frame, group, clip);
+            if (w.ClipsChildren)
+                clip = clip is { } outer ? outer.Intersect(w.Rect) : w.Rect;
         }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i], canvas, rect, frame, group);
+            Visit(children[i], canvas, rect, frame, group, clip);
     }
 
-    private void Place(Widget w, UiCanvas canvas, UiRect local, Frame frame, Group group)
+    private void Place(Widget w, UiCanvas canvas, UiRect local, Frame frame, Group group, UiRect? clip)
     {
         var min = frame.Apply(local.Min);
         w.Rect = new UiRect(min.X, min.Y, local.Width * frame.Scale, local.Height * frame.Scale);
@@ -54,7 +56,9 @@ internal readonly struct UiLayout(UiSystem system, List<Widget> drawList, UiRect
         w.EffectiveBlocks = group.Blocks;
         w.Canvas = canvas;
         w.System = system;
-        if (w.IsActiveAndEnabled && !w.IsDestroyed)
+        w.ClipRect = clip;
+        // A widget cut away whole is neither drawn nor hit; its children are looked at one by one, as they may stick out.
+        if (w.IsActiveAndEnabled && !w.IsDestroyed && (clip is not { } c || c.Overlaps(w.Rect)))
         {
             w.LaidOutFrame = stamp;
             drawList.Add(w);

@@ -30,6 +30,10 @@ public sealed class UiSystem
     private Widget? target;
     private Widget? hovered;
     private Widget? pressed;
+    private ScrollView? scrollPress;
+    private Vector2 scrollPressPoint;
+    private float scrollPressOffset;
+    private bool scrolling;
 
     internal UiSystem(World world) => World = world;
 
@@ -164,7 +168,8 @@ public sealed class UiSystem
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
             var w = drawList[i];
-            if (w.RaycastTarget && w.EffectiveBlocks && w.EffectiveAlpha > 0f && !w.IsDestroyed && w.Rect.Contains(point))
+            if (w.RaycastTarget && w.EffectiveBlocks && w.EffectiveAlpha > 0f && !w.IsDestroyed && w.Rect.Contains(point)
+                && (w.ClipRect is not { } clip || clip.Contains(point)))
                 return w;
         }
         return null;
@@ -202,23 +207,66 @@ public sealed class UiSystem
         {
             pressBeganOnUi = target != null;
             pressed = control;
+            scrollPress = ScrollViewOf(target);
+            scrollPressPoint = pointer;
+            scrollPressOffset = scrollPress?.Offset ?? 0f;
+            scrolling = false;
             if (control != null)
                 Send(control, PointerEvent.Press, true);
         }
-        else if (input.PointerHeld && pressed != null)
+        else if (input.PointerHeld)
         {
-            Send(pressed, PointerEvent.Drag, control == pressed);
+            DragScroll();
+            if (pressed != null)
+                Send(pressed, PointerEvent.Drag, control == pressed);
         }
 
         if (input.PointerUp)
         {
             var released = pressed;
             pressed = null;
+            scrollPress = null;
+            scrolling = false;
             if (released != null)
                 Send(released, PointerEvent.Release, control == released);
         }
 
+        if (input.Wheel != 0f && !input.PointerHeld && ScrollViewOf(target) is { } wheeled)
+            wheeled.ScrollBy(-input.Wheel * wheeled.WheelStep);
+
         hovered = input.PointerHeld ? (control == pressed ? pressed : null) : control;
+    }
+
+    // A press that moves far enough inside a scroll area becomes a drag of that area; the control under it lets go
+    // without a click, as on a phone list.
+    private void DragScroll()
+    {
+        if (scrollPress == null || scrollPress.IsDestroyed || !scrollPress.IsShown)
+        {
+            scrollPress = null;
+            return;
+        }
+        var moved = (pointer.Y - scrollPressPoint.Y) / MathF.Max(scrollPress.RenderScale, 1e-6f);
+        if (!scrolling && Vector2.Distance(pointer, scrollPressPoint) > ScrollView.DragThreshold)
+        {
+            scrolling = true;
+            pressed = null;
+        }
+        if (scrolling)
+            scrollPress.ScrollTo(scrollPressOffset + moved);
+    }
+
+    private static ScrollView? ScrollViewOf(Widget? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var w = t.SceneObject.GetComponent<Widget>();
+            if (w is UiCanvas)
+                return null;
+            if (w is ScrollView { IsShown: true } view)
+                return view;
+        }
+        return null;
     }
 
     // The control a press at this widget goes to: the widget itself or its nearest control ancestor, if it may respond.

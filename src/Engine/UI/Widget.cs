@@ -66,6 +66,12 @@ public class Widget : Component
     /// <summary>Gets or sets whether this widget itself catches the pointer (buttons, sliders and panels do by default).</summary>
     public bool RaycastTarget { get; set; }
 
+    /// <summary>Gets or sets whether the subtree below this widget is cut to its rectangle: drawn only inside it, and caught by the pointer only there.</summary>
+    public bool ClipsChildren { get; set; }
+
+    /// <summary>Gets the rectangle the ancestors cut this widget to at the last layout, or null when none clips it.</summary>
+    public UiRect? ClipRect { get; internal set; }
+
     /// <summary>Gets the rectangle from the last layout, in canvas design units.</summary>
     public UiRect Rect { get; internal set; }
 

@@ -17,6 +17,9 @@ public sealed class AutoMenuPlayer : Component
     /// <summary>Real seconds a screen stays up before the bot answers it, as a person would take to read it.</summary>
     public float thinkTime = 1.2f;
 
+    // Once a process the bot looks at the more-apps page and closes it again, as a curious player would.
+    private static bool moreAppsVisited;
+
     private readonly Dictionary<string, Button> buttons = [];
     private AutoPlayInput? hand;
     private string shownButton = "";
@@ -84,6 +87,15 @@ public sealed class AutoMenuPlayer : Component
             missionsSeen = true;
             return closeMissions;
         }
+        if (Shown("CloseMore") is { } promotion)
+            return promotion;
+        if (Shown("HideMoreApp") is { } page)
+        {
+            moreAppsVisited = true;
+            return page;
+        }
+        if (!moreAppsVisited && Shown("ShowMoreApp") is { } more)
+            return more;
         if (Shown("CloseStore") is { } closeStore)
             return !boughtThisVisit && CheapestAffordable() is { } upgrade ? Shown(upgrade.Button) ?? closeStore : closeStore;
         boughtThisVisit = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gallop.Game.Ads;
 using Gallop.Game.Menus;
+using Gallop.Game.Moreapps;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
 using Gallop.Game.Track;
@@ -40,6 +41,7 @@ public static class GameStatics
         "PlayerController.DestroyUpCoins", "GameController.ShowADD",
         "coinControl.hooked",
         "MobileAdsManager.main",
+        "MoreAppsHandler._updatesChecked", "MoreAppsSettings.CommandLineUrl",
         "RandomPowerUpSelect.ObjectCount",
         "InAppMenu.staterPackEvent", "InAppMenu.extremPackEvent", "InAppMenu.gamerPackEvent", "levelSelection.levelName",
         "DevMode.Enabled",
@@ -66,6 +68,7 @@ public static class GameStatics
         TotalCoins.Static = null;
         Devtools.SameButtonTextures.Static = null;
         Missions.Static = null;
+        MoreAppsHandler.Instance = null;
         Toast.Forget();
 
         // The menu.
@@ -104,5 +107,7 @@ public static class GameStatics
         levelSelection.levelName = "";
         DevMode.Enabled = false;
         Profile.ForgetWarnings();
+        MoreAppsHandler._updatesChecked = false;
+        MoreAppsSettings.CommandLineUrl = null;
     }
 }

@@ -6,6 +6,7 @@ using Gallop.Engine.UI;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
@@ -193,6 +194,7 @@ public sealed class GameLoopTests : IDisposable
         hand = new AutoPlayInput();
         world.Input.Backend = hand;
         GameContent.Register(world);
+        GameData.IsFirstLoad = false; // the once-a-launch promotion was seen on an earlier visit of the menu
         world.Scenes.Load(GameScene.Name);
         Step(10);
     }

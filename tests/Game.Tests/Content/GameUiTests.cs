@@ -23,6 +23,7 @@ public sealed class GameUiTests
         "SoundButton", "MusicButton", "FullScreen", "ShowAds", "Credits", "CreditsBack", "CreditsPrevious", "CreditsNext",
         "Ok", "Buy1", "Buy2", "Buy3", "InAppBack", "Level1", "Level2", "Level3", "BACK", "AccelarationMode", "ButtonMode", "ControlBack",
         "BuyMagnet", "BuyMultiplier", "BuyFlyPower", "BuyJumpPower", "EraseProgressYes", "EraseProgressNo",
+        "ShowMoreApp", "HideMoreApp", "ClickDownLoad", "CloseMore",
     ];
 
     [Theory]
@@ -61,12 +62,14 @@ public sealed class GameUiTests
     {
         var t = new Tapper(540, 960, 0, 0);
         var ui = GameUi.Build(t.World, _ => { }, live: false);
-        Assert.Equal(["MainMenuParent"], ui.Panels.Where(p => p.Root.ActiveSelf).Select(p => p.Root.Name));
+        // The once-a-launch promotion starts on too; at its start it shows a card or switches itself off.
+        Assert.Equal(["MainMenuParent", "MoreGamesParent"], ui.Panels.Where(p => p.Root.ActiveSelf).Select(p => p.Root.Name));
         Assert.True(ui.MainMenu.cameraIcon[0].ActiveSelf);
         Assert.False(ui.MainMenu.cameraIcon[1].ActiveSelf);
 
         // Everything the run can switch on at once: the HUD with every timer and banner, and the tutorial with every hint.
         ui.MainMenu.Root.SetActive(false);
+        ui.Root("MoreGamesParent").SetActive(false); // closed, or switched off at its start, before any run
         foreach (var root in new[] { ui.Hud.Control.HUD!, ui.Tutorial.tutorialParent })
         {
             foreach (var w in root.GetComponentsInChildren<Widget>(includeInactive: true))

@@ -6,6 +6,7 @@ using Gallop.Engine.UI;
 using Gallop.Game.Content;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 
 namespace Gallop.Game.Tests.Menus;
@@ -27,6 +28,7 @@ internal sealed class GameScenePointer
         World = new World(log, prefs, seed);
         World.Input.Backend = Hand;
         GameContent.Register(World);
+        GameData.IsFirstLoad = false; // the once-a-launch promotion was seen on an earlier visit of the menu
         World.Scenes.Load(GameScene.Name);
         Step(10);
     }

@@ -26,6 +26,7 @@ internal sealed class LiveGameScene
         World = new World(Log, prefs, 5, Screen, Application);
         World.Input.Backend = hand;
         GameContent.Register(World);
+        GameData.IsFirstLoad = false; // the once-a-launch promotion was seen on an earlier visit of the menu
         World.Scenes.Load(GameScene.Name);
         Step(10);
     }

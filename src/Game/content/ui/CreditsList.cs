@@ -20,7 +20,8 @@ public static class CreditsList
         new("SQLitePCLRaw", "Bridge between Microsoft.Data.Sqlite and SQLite", "Apache License 2.0"),
         new("SQLite", "The database engine of the save", "Public domain"),
         new("DejaVu fonts", "Every text on screen (DejaVu Sans)", "Bitstream Vera licence; DejaVu changes public domain"),
-        new("StbImageSharp", "Reads screenshots in our tests", "Public domain (Unlicense) or MIT licence"),
+        new("StbImageSharp", "Decodes the more-apps icons; reads screenshots in our tests", "Public domain (Unlicense) or MIT licence"),
+        new("StbImageWriteSharp", "Writes the cached more-apps icons", "Public domain, as the stb library it ports"),
         new("xunit", "Runs our tests", "Apache License 2.0"),
         new("Microsoft.NET.Test.Sdk", "Test platform of our tests", "MIT licence"),
     ];

@@ -112,6 +112,7 @@ public sealed class GameUi
             back: ui.Press("CloseRewardCoinPanel"), gallery: "rewarded coins", over: ui.MainMenu.Root);
         DialogPanel.Build(ui, "VideoPanelParent", "FREE COINS", "Watch a video for 50 coins?", ["video"], [("PlayVideo", "WATCH", "play", UiPalette.Green)],
             closeName: "HideVideoPanel", back: ui.Press("HideVideoPanel"), gallery: "video offer", over: ui.MainMenu.Root);
+        MoreGamesPanel.Build(ui, MoreAppsPanel.Build(ui).storePageUrl);
         LoadingPanel.Build(ui);
         controls.LoadingMenuParent = ui.Root("LoadingMenuParent");
         return ui;
