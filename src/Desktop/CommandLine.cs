@@ -14,13 +14,14 @@ public sealed class CommandLine
           --help               show this text and exit
           --data-dir DIR       folder for preferences and logs (default: $XDG_DATA_HOME/gallop or ~/.local/share/gallop)
           --seed N             seed of the game's random source (default 0)
-          --scene NAME         scene to open (default: the development run scene)
+          --scene NAME         scene to open (default: Splash, which leads through the start screen and loading to Game)
           --headless           run without a window, as fast as possible, in steps of 1/30 s
           --frames N           stop after N frames
           --seconds S          stop after S seconds (game-clock seconds when headless, real seconds in a window)
           --screenshot N:PATH  save the window as PNG at frame N (repeatable)
           --input FILE         drive the input from a script instead of the mouse and keyboard
           --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
+          --dev                development mode: adds the development keys (R reloads the scene)
 
         Headless runs stop after 300 frames when neither --frames nor --seconds is given.
         """;
@@ -59,6 +60,9 @@ public sealed class CommandLine
     /// <summary>Gets whether the autoplay bot plays the run.</summary>
     public bool AutoPlay { get; private set; }
 
+    /// <summary>Gets whether development mode is on.</summary>
+    public bool Dev { get; private set; }
+
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
     {
@@ -92,6 +96,12 @@ public sealed class CommandLine
             if (option == "--autoplay")
             {
                 result.AutoPlay = true;
+                continue;
+            }
+
+            if (option == "--dev")
+            {
+                result.Dev = true;
                 continue;
             }
 

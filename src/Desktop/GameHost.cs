@@ -79,6 +79,7 @@ public static class GameHost
 
         // Set on every run, so a host run in the same process after an autoplay run plays by hand again.
         AutoPlay.Enabled = options.AutoPlay;
+        DevMode.Enabled = options.Dev;
         IInputBackend? bot = options.AutoPlay ? new AutoPlayInput() : null;
 
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
@@ -102,6 +103,7 @@ public static class GameHost
             if (options.Screenshots.Count > 0)
                 log.Warning("Screenshots need a window; --screenshot is ignored with --headless.");
             world.Input.Backend = bot ?? script;
+            world.Scenes.WaitForBackgroundPreparation = true;
             world.Scenes.Load(sceneName);
             report = HeadlessLoop.Run(world, options, processStart);
         }

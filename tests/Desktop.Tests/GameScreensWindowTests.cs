@@ -20,7 +20,7 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var menu = temp.File("menu.png");
         var run = temp.File("run.png");
-        var result = Play(["--autoplay", "--frames", "330", "--screenshot", $"20:{menu}", "--screenshot", $"320:{run}"]);
+        var result = Play(["--scene", "Game", "--autoplay", "--frames", "330", "--screenshot", $"20:{menu}", "--screenshot", $"320:{run}"]);
         using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
         var summary = json.RootElement;
         Assert.Equal("Game", summary.GetProperty("scene").GetString());

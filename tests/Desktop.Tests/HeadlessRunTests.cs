@@ -35,7 +35,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         // No display either: headless must not need one.
         var run = GameProcess.Run(
-            ["--headless", "--frames", "30", "--seed", "7", "--data-dir", data],
+            ["--headless", "--scene", "Game", "--frames", "30", "--seed", "7", "--data-dir", data],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -8,12 +8,16 @@ namespace Gallop.Game.Devtools;
 /// <summary>
 /// The autoplay bot's hand in the menus: it presses the buttons a steady player would, through the same pointer path a
 /// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and plays
-/// again from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads.
+/// again from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads. On the
+/// start screen it presses the start button at once (it waits out the splash, as a player who does not click does).
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
     /// <summary>Real seconds a screen stays up before the bot answers it, as a person would take to read it.</summary>
     public float thinkTime = 1.2f;
+
+    // The start screen's button: it asks nothing to read.
+    private const string StartButton = "StartButton";
 
     private readonly Dictionary<string, Button> buttons = [];
     private AutoPlayInput? hand;
@@ -48,13 +52,15 @@ public sealed class AutoMenuPlayer : Component
             shownButton = "";
             return;
         }
+        var think = choice.Name == StartButton ? 0f : thinkTime;
         if (choice.Name != shownButton)
         {
             shownButton = choice.Name;
             shownSince = Time.RealTimeSinceStartup;
-            return;
+            if (think > 0f)
+                return;
         }
-        if (Time.RealTimeSinceStartup - shownSince < thinkTime || !hand.IsIdle)
+        if (Time.RealTimeSinceStartup - shownSince < think || !hand.IsIdle)
             return;
         hand.Tap(UiSystem.Of(World).DesignToWindow(choice.Rect.Center));
         Presses++;
@@ -72,7 +78,7 @@ public sealed class AutoMenuPlayer : Component
             var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
             return affordable ? coins : Shown("CloseContinuePanel");
         }
-        return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("PlayAgain") ?? Shown("PlayButton");
+        return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("PlayAgain") ?? Shown("PlayButton") ?? Shown(StartButton);
     }
 
     private Button? Shown(string name)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gallop.Game.Ads;
+using Gallop.Game.Flow;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
@@ -25,8 +26,8 @@ public static class GameStatics
     /// <summary>
     /// The statics that survive scene loads, by type and field: the shared game flags, the global hooks and the
     /// runner's notifications (their scene subscribers detach themselves when they go), the ad manager's
-    /// instance (its object survives loads), the power-up spot count (it counts across runs), the coins' one
-    /// handler per runner notification.
+    /// instance (its object survives loads), the loading scene's request and name (they carry a load into the next
+    /// scene), the power-up spot count (it counts across runs), the coins' one handler per runner notification.
     /// </summary>
     public static IReadOnlyList<string> ProcessLived { get; } =
     [
@@ -40,6 +41,7 @@ public static class GameStatics
         "PlayerController.DestroyUpCoins", "GameController.ShowADD",
         "coinControl.hooked",
         "MobileAdsManager.main",
+        "LoadingSceneManager._sceneToLoad", "LoadingSceneManager.LoadingScreenSceneName",
         "RandomPowerUpSelect.ObjectCount",
     ];
 
@@ -62,6 +64,7 @@ public static class GameStatics
         MainMenuScreens.main = null;
         ShowCurrentPlayer.main = null;
         TotalCoins.Static = null;
+        LoadingSceneManager.main = null;
         Toast.Forget();
 
         // The menu.
@@ -95,6 +98,8 @@ public static class GameStatics
         GameController.DetachAll();
         coinControl.Unhook();
         MobileAdsManager.main = null;
+        LoadingSceneManager._sceneToLoad = "";
+        LoadingSceneManager.LoadingScreenSceneName = LoadingSceneManager.LoadingScreen;
         RandomPowerUpSelect.ObjectCount = 0;
         Profile.ForgetWarnings();
     }
