@@ -1,28 +1,28 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text.Json;
 
 namespace Gallop.Bench;
 
 /// <summary>
-/// Start-up as a player feels it: the real game started as a new process, timed from process start to the end
-/// of its first drawn frame (its own firstFrameMs). Each run must stay within 1.5 s.
+/// Start-up as a player feels it: the real game started as a new process from its default scene, with the bot as
+/// the player, timed from process start to the end of its first drawn frame (firstFrameMs, within 1.5 s) and to the
+/// end of the first frame with a playable main menu (menuReadyMs, within 3.5 s): the splash's second, the start
+/// screen answered at once and its second, the loading bar's half second and the fade included. Exits 1 when a run
+/// misses either target.
 /// </summary>
 internal static class LaunchBench
 {
-    private const double TargetMs = 1500;
+    private const double FirstFrameTargetMs = 1500;
+    private const double MenuTargetMs = 3500;
+
+    // Long enough for the whole flow with room to spare; a run that has no playable menu by then has failed.
+    private const string RunSeconds = "6";
 
     /// <summary>Runs the benchmark; options: <c>--runs N</c> launches (default 5).</summary>
     public static int Run(string[] args)
     {
-        var runs = 5;
-        if (args.Length == 2 && args[0] == "--runs" && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) && n > 0)
-            runs = n;
-        else if (args.Length != 0)
-        {
-            Console.Error.WriteLine("usage: Gallop.Bench launch [--runs N]");
+        if (!BenchArgs.TryCount(args, "launch", "--runs", 5, 100, out var runs))
             return 2;
-        }
 
         var game = Path.Combine(AppContext.BaseDirectory, "Gallop.dll");
         if (!File.Exists(game))
@@ -31,7 +31,8 @@ internal static class LaunchBench
             return 1;
         }
 
-        var times = new List<double>();
+        var firstFrames = new List<double>();
+        var menus = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             var data = Path.Combine(Path.GetTempPath(), "gallop-launch-" + Guid.NewGuid().ToString("N"));
@@ -44,7 +45,13 @@ internal static class LaunchBench
                     return 1;
                 }
                 using var summary = JsonDocument.Parse(stdout.Trim());
-                times.Add(summary.RootElement.GetProperty("firstFrameMs").GetDouble());
+                firstFrames.Add(summary.RootElement.GetProperty("firstFrameMs").GetDouble());
+                if (!summary.RootElement.TryGetProperty("menuReadyMs", out var menu))
+                {
+                    Console.Error.WriteLine($"Run {i + 1} never reached a playable menu within {RunSeconds} s:\n{stdout}");
+                    return 1;
+                }
+                menus.Add(menu.GetDouble());
             }
             finally
             {
@@ -53,19 +60,21 @@ internal static class LaunchBench
             }
         }
 
-        var sorted = times.Order().ToList();
+        var within = firstFrames.Max() <= FirstFrameTargetMs && menus.Max() <= MenuTargetMs;
         Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["bench"] = "launch",
             ["runs"] = runs,
-            ["firstFrameMs"] = times,
-            ["meanMs"] = Math.Round(times.Average(), 1),
-            ["medianMs"] = sorted[sorted.Count / 2],
-            ["maxMs"] = sorted[^1],
-            ["targetMs"] = TargetMs,
-            ["withinTarget"] = sorted[^1] <= TargetMs,
+            ["firstFrameMs"] = firstFrames,
+            ["firstFrameMaxMs"] = firstFrames.Max(),
+            ["firstFrameTargetMs"] = FirstFrameTargetMs,
+            ["menuReadyMs"] = menus,
+            ["menuReadyMedianMs"] = menus.Order().ElementAt(menus.Count / 2),
+            ["menuReadyMaxMs"] = menus.Max(),
+            ["menuReadyTargetMs"] = MenuTargetMs,
+            ["withinTarget"] = within,
         }));
-        return 0;
+        return within ? 0 : 1;
     }
 
     private static (int Code, string Stdout, string Stderr) Launch(string game, string data)
@@ -77,7 +86,7 @@ internal static class LaunchBench
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { game, "--frames", "2", "--data-dir", data })
+        foreach (var a in new[] { game, "--autoplay", "--seconds", RunSeconds, "--data-dir", data })
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -14,7 +14,7 @@ public sealed class CommandLine
           --help               show this text and exit
           --data-dir DIR       folder for preferences and logs (default: $XDG_DATA_HOME/gallop or ~/.local/share/gallop)
           --seed N             seed of the game's random source (default 0)
-          --scene NAME         scene to open (default: the development run scene)
+          --scene NAME         scene to open (default: Splash, which leads through the start screen and loading to Game)
           --headless           run without a window, as fast as possible, in steps of 1/30 s
           --frames N           stop after N frames
           --seconds S          stop after S seconds (game-clock seconds when headless, real seconds in a window)
@@ -22,8 +22,8 @@ public sealed class CommandLine
           --input FILE         drive the input from a script instead of the mouse and keyboard
           --more-apps-url URL  the more-apps list's descriptor (http or https; default: moreapps.json in the data folder, else none)
           --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
-          --dev                development mode: the screenshot keys (G, S) in the game scene too, and keys that erase
-                               or change saved data (in the store, D asks to erase all progress)
+          --dev                development mode: R reloads the scene, the screenshot keys (G, S) work in the game scene
+                               too, and keys that erase saved data (in the store, D asks to erase all progress)
           --record-frames DIR  write every drawn frame as DIR/NNNN shot.png, the game clock fixed per frame (window only)
           --record-fps N       frames per second of game time while recording (default 25)
 

@@ -106,6 +106,7 @@ public sealed class DesktopInput : IInputBackend, IDisposable
                 Key.J => KeyboardKey.J,
                 Key.M => KeyboardKey.M,
                 Key.P => KeyboardKey.P,
+                Key.R => KeyboardKey.R,
                 Key.S => KeyboardKey.S,
                 Key.W => KeyboardKey.W,
                 Key.F11 => KeyboardKey.F11,

@@ -31,6 +31,8 @@ public static class ExitSummary
             ["failures"] = world.Failures,
             ["saveFailed"] = saveFailed,
         };
+        if (run.Frames.MenuReadyMs is { } menuReady)
+            summary["menuReadyMs"] = Math.Round(menuReady, 1);
         GameContent.AddSummary(world, summary);
         // JSON has no NaN or infinity: a figure that is not a number is written as 0 and said so.
         foreach (var (key, value) in summary.ToList())

@@ -40,6 +40,12 @@ public sealed class FrameStats
     /// <summary>Gets the milliseconds from process start to the end of the first frame, or null before it.</summary>
     public double? FirstFrameMs { get; private set; }
 
+    /// <summary>Gets the milliseconds from process start to the end of the first frame in which the main menu could be played, or null before it.</summary>
+    public double? MenuReadyMs { get; private set; }
+
+    /// <summary>Notes, once, that the frame just recorded is the first with a playable main menu.</summary>
+    public void MenuReady(DateTime processStart) => MenuReadyMs ??= (DateTime.Now - processStart).TotalMilliseconds;
+
     /// <summary>Records a frame's cost; the first frame also records how long the process took to get there.</summary>
     public void Add(double ms, DateTime processStart)
     {

@@ -112,6 +112,7 @@ public static class GameHost
             if (options.RecordFrames != null)
                 log.Warning("Recording needs a window; --record-frames is ignored with --headless.");
             world.Input.Backend = bot ?? script;
+            world.Scenes.WaitForBackgroundPreparation = true;
             world.Scenes.Load(sceneName);
             report = HeadlessLoop.Run(world, options, processStart);
         }

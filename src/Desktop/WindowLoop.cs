@@ -5,6 +5,7 @@ using Gallop.Desktop.Rendering;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
+using Gallop.Game.Devtools;
 using Gallop.Game.Menus;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -69,6 +70,8 @@ public static class WindowLoop
                 world.EndFrame();
                 lastMs = (Stopwatch.GetElapsedTime(start, drawn) + Stopwatch.GetElapsedTime(swapped)).TotalMilliseconds;
                 stats.Add(lastMs, processStart);
+                if (RunStats.MenuReadyFrame != 0)
+                    stats.MenuReady(processStart);
             }
         }
         finally

@@ -4,12 +4,13 @@ public class CommandLineTests
 {
     public static TheoryData<string[], string> GoodLines => new()
     {
-        { [], "data= seed=0 scene= headless=False frames= seconds= shots=[] input=" },
-        { ["--headless", "--frames", "12"], "data= seed=0 scene= headless=True frames=12 seconds= shots=[] input=" },
-        { ["--seed", "-42", "--scene", "RunTest", "--seconds", "2.5"], "data= seed=-42 scene=RunTest headless=False frames= seconds=2.5 shots=[] input=" },
-        { ["--data-dir", "/tmp/x y", "--input", "in.txt"], "data=/tmp/x y seed=0 scene= headless=False frames= seconds= shots=[] input=in.txt" },
+        { [], "data= seed=0 scene= headless=False frames= seconds= shots=[] input= dev=False" },
+        { ["--headless", "--frames", "12"], "data= seed=0 scene= headless=True frames=12 seconds= shots=[] input= dev=False" },
+        { ["--dev", "--scene", "Game"], "data= seed=0 scene=Game headless=False frames= seconds= shots=[] input= dev=True" },
+        { ["--seed", "-42", "--scene", "RunTest", "--seconds", "2.5"], "data= seed=-42 scene=RunTest headless=False frames= seconds=2.5 shots=[] input= dev=False" },
+        { ["--data-dir", "/tmp/x y", "--input", "in.txt"], "data=/tmp/x y seed=0 scene= headless=False frames= seconds= shots=[] input=in.txt dev=False" },
         // The path is split at the first colon only, and the option repeats.
-        { ["--screenshot", "45:/tmp/a.png", "--screenshot", "1:C:/b:c.png"], "data= seed=0 scene= headless=False frames= seconds= shots=[45:/tmp/a.png 1:C:/b:c.png] input=" },
+        { ["--screenshot", "45:/tmp/a.png", "--screenshot", "1:C:/b:c.png"], "data= seed=0 scene= headless=False frames= seconds= shots=[45:/tmp/a.png 1:C:/b:c.png] input= dev=False" },
     };
 
     public static TheoryData<string[]> BadLines => new()
@@ -34,6 +35,7 @@ public class CommandLineTests
         { ["--screenshot", ":a.png"] },
         { ["--scene", ""] },
         { ["--headless", "--headless"] },
+        { ["--dev", "--dev"] },
         { ["--seed", "1", "--seed", "2"] },
         { ["--record-frames"] },
         { ["--record-fps", "30"] },
@@ -59,7 +61,7 @@ public class CommandLineTests
         var seconds = line.Seconds?.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(expected,
             $"data={line.DataDir} seed={line.Seed} scene={line.Scene} headless={line.Headless} frames={line.Frames} " +
-            $"seconds={seconds} shots=[{shots}] input={line.InputFile}");
+            $"seconds={seconds} shots=[{shots}] input={line.InputFile} dev={line.Dev}");
     }
 
     [Theory]

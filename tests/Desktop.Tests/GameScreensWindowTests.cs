@@ -22,7 +22,7 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
         var run = temp.File("run.png");
         // A fresh process opens its menu under the once-a-launch promotion of another game; the bot closes it, opens
         // and closes the more-apps page, then plays.
-        var result = Play(["--autoplay", "--frames", "450", "--screenshot", $"20:{menu}", "--screenshot", $"440:{run}"]);
+        var result = Play(["--scene", "Game", "--autoplay", "--frames", "450", "--screenshot", $"20:{menu}", "--screenshot", $"440:{run}"]);
         using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
         var summary = json.RootElement;
         Assert.Equal("Game", summary.GetProperty("scene").GetString());
@@ -51,7 +51,7 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         // Frame 1 advances no game time and frame 2 at most a quarter second, well inside the tiles' 0.7 s slide.
         var (coming, settled, later) = (temp.File("coming.png"), temp.File("settled.png"), temp.File("later.png"));
-        var result = Play(["--frames", "75", "--screenshot", $"2:{coming}", "--screenshot", $"60:{settled}", "--screenshot", $"72:{later}"]);
+        var result = Play(["--scene", "Game", "--frames", "75", "--screenshot", $"2:{coming}", "--screenshot", $"60:{settled}", "--screenshot", $"72:{later}"]);
         using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
         Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
 

@@ -35,7 +35,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         // No display either: headless must not need one.
         var run = GameProcess.Run(
-            ["--headless", "--frames", "30", "--seed", "7", "--data-dir", data],
+            ["--headless", "--scene", "Game", "--frames", "30", "--seed", "7", "--data-dir", data],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -106,11 +106,12 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Leave_on_the_exit_question_ends_the_game_with_exit_code_0_and_the_save_committed()
     {
-        // Escape in the main menu asks to leave; (371, 603) is the middle of "LEAVE" in a 540 × 960 window.
+        // A first launch opens under the more-games card: Escape closes it, and Escape in the main menu then asks to
+        // leave; (371, 603) is the middle of "LEAVE" in a 540 × 960 window.
         var script = temp.File("leave.txt");
-        File.WriteAllText(script, "30 key Escape\n45 tap 371 603\n");
+        File.WriteAllText(script, "20 key Escape\n30 key Escape\n45 tap 371 603\n");
 
-        var (code, summary, stderr) = RunInProcess(["--headless", "--frames", "600", "--data-dir", temp.Path, "--input", script]);
+        var (code, summary, stderr) = RunInProcess(["--headless", "--scene", "Game", "--frames", "600", "--data-dir", temp.Path, "--input", script]);
 
         Assert.True(code == 0, stderr);
         Assert.InRange(summary.GetProperty("frames").GetInt32(), 46, 60);

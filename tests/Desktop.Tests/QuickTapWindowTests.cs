@@ -22,7 +22,7 @@ public sealed class QuickTapWindowTests(XvfbDisplay display) : IDisposable
         var x = display.Display!;
         var menuShown = temp.File("menu.png");
         var game = Task.Run(() => GameProcess.Run(
-            ["--data-dir", temp.Path, "--seconds", "7", "--screenshot", $"3:{menuShown}"],
+            ["--scene", "Game", "--data-dir", temp.Path, "--seconds", "7", "--screenshot", $"3:{menuShown}"],
             new Dictionary<string, string?> { ["DISPLAY"] = x, ["WAYLAND_DISPLAY"] = null }));
 
         // The third frame's picture on disk says the menu is up and taking input.

@@ -5,7 +5,7 @@ namespace Gallop.Game.Tests;
 
 /// <summary>
 /// The one reset every fixture starts from: each test gets the statics of a fresh process, those of the game and
-/// the devtools' counters and autoplay flag that the summaries and the bot tests read.
+/// the devtools' counters and the autoplay and development flags that the summaries and the bot tests read.
 /// </summary>
 internal static class FreshProcess
 {
@@ -13,6 +13,7 @@ internal static class FreshProcess
     {
         GameStatics.ResetProcess();
         AutoPlay.Enabled = false;
+        DevMode.Enabled = false;
         RunStats.Reset();
     }
 }

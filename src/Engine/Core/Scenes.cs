@@ -32,6 +32,18 @@ public sealed class Scenes
     /// </summary>
     public event Action<SceneDefinition>? Activating;
 
+    /// <summary>
+    /// Gets or sets how eagerly background loads are prepared. At <see cref="LoadPriority.High"/> a preparation runs
+    /// on a thread of its own instead of waiting its turn among the thread pool's work.
+    /// </summary>
+    public LoadPriority BackgroundLoadingPriority { get; set; } = LoadPriority.Normal;
+
+    /// <summary>
+    /// Gets or sets whether a frame waits for a background load's preparation to finish instead of running on beside
+    /// it. Hosts that step frames faster than real time (headless runs) set it, so that a run is the same at any speed.
+    /// </summary>
+    public bool WaitForBackgroundPreparation { get; set; }
+
     /// <summary>Raised when a load is asked for, now or in the background (hosts time scene changes from here).</summary>
     public event Action<SceneDefinition>? LoadRequested;
 
@@ -75,7 +87,10 @@ public sealed class Scenes
         warming[scene] = Task.Run(() => scene.Prepare(static _ => { }));
     }
 
-    /// <summary>Starts loading a scene in the background; its preparation runs on a worker thread.</summary>
+    /// <summary>
+    /// Starts loading a scene in the background; its preparation runs on a worker thread, or is the warm-up
+    /// <see cref="Prewarm"/> started, when there is one.
+    /// </summary>
     public SceneLoad? LoadInBackground(string name)
     {
         var scene = Resolve(name);
@@ -83,8 +98,12 @@ public sealed class Scenes
             return null;
         LoadRequested?.Invoke(scene);
         var load = new SceneLoad(scene);
-        if (scene.Prepare != null)
-            load.PrepareTask = Task.Run(() => scene.Prepare(p => load.prepared = p));
+        if (warming.Remove(scene, out var warm))
+            load.PrepareTask = warm;
+        else if (scene.Prepare != null)
+            load.PrepareTask = BackgroundLoadingPriority == LoadPriority.High
+                ? Task.Factory.StartNew(() => scene.Prepare(p => load.prepared = p), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+                : Task.Run(() => scene.Prepare(p => load.prepared = p));
         else
             load.prepared = 1f;
         background = load;
@@ -94,6 +113,8 @@ public sealed class Scenes
     /// <summary>Updates background progress; called once per frame by the world.</summary>
     internal void Poll()
     {
+        if (WaitForBackgroundPreparation && background is { PrepareTask: { IsCompleted: false } task })
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
         if (background is { ReadyToActivate: true, IsDone: false } b)
         {
             if (b.PrepareTask is { IsFaulted: true })

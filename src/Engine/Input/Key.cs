@@ -33,6 +33,8 @@ public enum Key
     M,
     /// <summary>Letter P.</summary>
     P,
+    /// <summary>Letter R.</summary>
+    R,
     /// <summary>Letter S.</summary>
     S,
     /// <summary>Letter W.</summary>

@@ -4,6 +4,7 @@ using Gallop.Game.Content.Galleries;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Content.Ui.Icons;
 using Gallop.Game.Devtools;
+using Gallop.Game.Flow;
 using Gallop.Game.Kit;
 
 namespace Gallop.Game.Content;
@@ -14,15 +15,21 @@ public static class GameContent
     /// <summary>The game's application identifier and product name, which every platform's application service reports.</summary>
     public static readonly AppIdentity Identity = new("com.gallop.horserun", "Gallop");
 
-    /// <summary>The scene opened when none is named on the command line.</summary>
-    public const string DefaultScene = GameScene.Name;
+    /// <summary>The scene opened when none is named on the command line: the splash, build scene 0.</summary>
+    public const string DefaultScene = SplashScene.Name;
 
-    /// <summary>Registers the game's scenes, template folders and sprites.</summary>
+    /// <summary>
+    /// Registers the game's scenes, template folders and sprites. Registration order is build order: 0 the splash,
+    /// 1 the start screen, 2 the game; the loading scene and the development scenes follow.
+    /// </summary>
     public static void Register(World world)
     {
         GameIcons.Register(world.Sprites);
         world.Scenes.Activating += static _ => GameStatics.ResetScene();
+        world.Scenes.Register(SplashScene.Name, Observed(SplashScene.Build));
+        world.Scenes.Register(StartScreenScene.Name, Observed(StartScreenScene.Build));
         world.Scenes.Register(GameScene.Name, Observed(GameScene.Build), RunTestScene.Prepare);
+        world.Scenes.Register(LoadingScreenScene.Name, Observed(LoadingScreenScene.Build));
         world.Scenes.Register(RunTestScene.Name, Observed(RunTestScene.Build), RunTestScene.Prepare);
         world.Scenes.Register(RunTestCityScene.Name, Observed(RunTestCityScene.Build), RunTestScene.Prepare);
         world.Scenes.Register("TrackGallery", Observed(TrackGalleryScene.Build));
@@ -36,7 +43,8 @@ public static class GameContent
 
     /// <summary>
     /// A scene's build followed by its run statistics observer, so the summary's figures hold in every scene, and by the
-    /// screenshot keys in the development scenes (in the game itself only in development mode).
+    /// screenshot keys in the development scenes (in the game itself only in development mode), and in development mode
+    /// the key that reloads it.
     /// </summary>
     private static Action<World> Observed(Action<World> build, bool screenshotKeys = true) => world =>
     {
@@ -44,6 +52,8 @@ public static class GameContent
         RunStatsObserver.Attach(world);
         if (screenshotKeys && (DevMode.Enabled || world.Scenes.Current?.Name != GameScene.Name))
             new SceneObject(world, "ScreenshotKeys").AddComponent<takeScreenShot>();
+        if (DevMode.Enabled)
+            new SceneObject(world, nameof(RestartLevel)).AddComponent<RestartLevel>();
     };
 
     /// <summary>Adds the game's figures to the summary printed at exit.</summary>

@@ -11,6 +11,7 @@ namespace Gallop.Game.Devtools;
 /// home from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads. Between
 /// runs it looks at the missions once, which pays a set that was finished, and when the balance pays for an upgrade it
 /// opens the store, buys the cheapest upgrade it can pay and leaves the store again.
+/// On the start screen it presses the start button at once (it waits out the splash, as a player who does not click does).
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
@@ -19,6 +20,9 @@ public sealed class AutoMenuPlayer : Component
 
     // Once a process the bot looks at the more-apps page and closes it again, as a curious player would.
     private static bool moreAppsVisited;
+
+    // The start screen's button: it asks nothing to read.
+    private const string StartButton = "StartButton";
 
     private readonly Dictionary<string, Button> buttons = [];
     private AutoPlayInput? hand;
@@ -56,13 +60,15 @@ public sealed class AutoMenuPlayer : Component
             shownButton = "";
             return;
         }
+        var think = choice.Name == StartButton ? 0f : thinkTime;
         if (choice.Name != shownButton)
         {
             shownButton = choice.Name;
             shownSince = Time.RealTimeSinceStartup;
-            return;
+            if (think > 0f)
+                return;
         }
-        if (Time.RealTimeSinceStartup - shownSince < thinkTime || !hand.IsIdle)
+        if (Time.RealTimeSinceStartup - shownSince < think || !hand.IsIdle)
             return;
         hand.Tap(UiSystem.Of(World).DesignToWindow(choice.Rect.Center));
         Presses++;
@@ -103,7 +109,7 @@ public sealed class AutoMenuPlayer : Component
             return store;
         // Home, not Play Again: the menu between runs is where the bot's visits happen.
         return Shown("NoCoinsGameOver") ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("Home")
-            ?? (missionsSeen ? null : Shown("Mission")) ?? Shown("PlayButton");
+            ?? (missionsSeen ? null : Shown("Mission")) ?? Shown("PlayButton") ?? Shown(StartButton);
     }
 
     /// <summary>The upgrade below the top level with the lowest price the balance pays, or null.</summary>

@@ -43,9 +43,13 @@ public static class RunStats
     /// <summary>Coins taken from the wallet: purchases and paid continues.</summary>
     public static long CoinsSpent;
 
+    /// <summary>The frame in which the main menu's play button could first be pressed, or 0 before it.</summary>
+    public static int MenuReadyFrame;
+
     /// <summary>Zeroes every counter, as a fresh process has them.</summary>
     public static void Reset()
     {
+        MenuReadyFrame = 0;
         Runs = SegmentsCreated = ObstacleRequests = Jumps = PowerUpsDropped = 0;
         GroupsPlaced = GroupsAliveMax = Crashes = PowerUpsPicked = TutorialsCompleted = 0;
         CoinsSpent = 0;

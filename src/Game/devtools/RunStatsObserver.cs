@@ -1,4 +1,5 @@
 using Gallop.Engine.Core;
+using Gallop.Engine.UI;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
@@ -9,10 +10,13 @@ namespace Gallop.Game.Devtools;
 /// <summary>
 /// Counts a scene's share of the <see cref="RunStats"/> by listening to the events of its run controller, obstacle
 /// generator, runners, tutorial and wallet, so the rules themselves count nothing. Added to every scene right after it is
-/// built (<see cref="Attach"/>), when everything it listens to exists and nothing has started yet.
+/// built (<see cref="Attach"/>), when everything it listens to exists and nothing has started yet. It also notes the
+/// first frame in which the main menu could be played, for the launch figures.
 /// </summary>
 public sealed class RunStatsObserver : Component
 {
+    private Button? playButton;
+
     /// <summary>Adds an observer to the scene being built.</summary>
     public static RunStatsObserver Attach(World world) => new SceneObject(world, nameof(RunStatsObserver)).AddComponent<RunStatsObserver>();
 
@@ -39,6 +43,20 @@ public sealed class RunStatsObserver : Component
             tutorial.Completed += static () => RunStats.TutorialsCompleted++;
         foreach (var wallet in World.Objects.FindComponents<TotalCoins>(includeInactive: true))
             wallet.Spent += static coins => RunStats.CoinsSpent += coins;
+        if (RunStats.MenuReadyFrame == 0)
+            playButton = World.Objects.FindComponents<Button>(includeInactive: true).Find(static b => b.Name == "PlayButton");
+    }
+
+    /// <inheritdoc />
+    protected override void OnLateFrame()
+    {
+        // Shown and answering presses after this frame's layout: what the player sees in the frame drawn next.
+        if (playButton is { IsShown: true, EffectiveInteractable: true } && MainMenuScreens.currentScreen == MainMenuScreens.MenuScreens.MainMenu
+            && RunStats.MenuReadyFrame == 0)
+        {
+            RunStats.MenuReadyFrame = Time.FrameCount;
+            playButton = null;
+        }
     }
 
     private static void Placed(ObstacleGenerator generator)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gallop.Game.Ads;
+using Gallop.Game.Flow;
 using Gallop.Game.Menus;
 using Gallop.Game.Moreapps;
 using Gallop.Game.Run;
@@ -26,8 +27,8 @@ public static class GameStatics
     /// <summary>
     /// The statics that survive scene loads, by type and field: the shared game flags, the global hooks and the
     /// runner's notifications (their scene subscribers detach themselves when they go), the ad manager's
-    /// instance (its object survives loads), the power-up spot count (it counts across runs), the coins' one
-    /// handler per runner notification.
+    /// instance (its object survives loads), the loading scene's request and name (they carry a load into the next
+    /// scene), the power-up spot count (it counts across runs), the coins' one handler per runner notification.
     /// </summary>
     public static IReadOnlyList<string> ProcessLived { get; } =
     [
@@ -42,6 +43,7 @@ public static class GameStatics
         "coinControl.hooked",
         "MobileAdsManager.main",
         "MoreAppsHandler._updatesChecked", "MoreAppsSettings.CommandLineUrl",
+        "LoadingSceneManager._sceneToLoad", "LoadingSceneManager.LoadingScreenSceneName",
         "RandomPowerUpSelect.ObjectCount",
         "InAppMenu.staterPackEvent", "InAppMenu.extremPackEvent", "InAppMenu.gamerPackEvent", "levelSelection.levelName",
         "DevMode.Enabled",
@@ -69,6 +71,7 @@ public static class GameStatics
         Devtools.SameButtonTextures.Static = null;
         Missions.Static = null;
         MoreAppsHandler.Instance = null;
+        LoadingSceneManager.main = null;
         Toast.Forget();
 
         // The menu.
@@ -102,6 +105,8 @@ public static class GameStatics
         GameController.DetachAll();
         coinControl.Unhook();
         MobileAdsManager.main = null;
+        LoadingSceneManager._sceneToLoad = "";
+        LoadingSceneManager.LoadingScreenSceneName = LoadingSceneManager.LoadingScreen;
         RandomPowerUpSelect.ObjectCount = 0;
         InAppMenu.DetachAll();
         levelSelection.levelName = "";

@@ -240,14 +240,17 @@ public sealed class MoreAppsHandlerTests : IDisposable
         handler.ScrollList = list;
         handler._moreAppsBtn = button;
 
-        // Frames go on at real time until every routine has ended, as downloads finish on other threads.
+        // Frames go on at real time until every routine has ended and the server has heard nothing new for a while,
+        // as downloads finish on other threads (on a loaded machine an icon request can arrive frames late).
         var deadline = DateTime.UtcNow.AddSeconds(10);
         var quiet = 0;
-        for (var frame = 0; quiet < 3 || frame < 5; frame++)
+        var heard = server.Requested.Count;
+        for (var frame = 0; quiet < 10 || frame < 5; frame++)
         {
             Assert.True(DateTime.UtcNow < deadline, "the page did not settle within 10 s");
             world.Tick(1f / 30f);
-            quiet = world.Routines.Count == 0 ? quiet + 1 : 0;
+            quiet = world.Routines.Count == 0 && server.Requested.Count == heard ? quiet + 1 : 0;
+            heard = server.Requested.Count;
             Thread.Sleep(2);
         }
         return new Run(world, log, handler, list, button);

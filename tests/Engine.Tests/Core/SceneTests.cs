@@ -196,6 +196,52 @@ public sealed class SceneTests : IDisposable
         Assert.Single(t.Errors, static e => e.Contains("no meshes", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(LoadPriority.Normal)]
+    [InlineData(LoadPriority.High)]
+    public async Task BackgroundLoad_AfterAPrewarm_WaitsForTheWarmUp_InsteadOfPreparingAgain(LoadPriority priority)
+    {
+        var prepared = 0;
+        using var go = new ManualResetEventSlim();
+        t.World.Scenes.Register("Warm", w => new SceneObject(w, "warm"), _ =>
+        {
+            Interlocked.Increment(ref prepared);
+            Assert.True(go.Wait(Patience));
+        });
+        t.World.Scenes.BackgroundLoadingPriority = priority;
+        t.World.Scenes.Load("Menu");
+        t.World.Scenes.Prewarm("Warm");
+
+        var load = t.World.Scenes.LoadInBackground("Warm")!;
+        t.Step(3);
+        Assert.Equal("Menu", t.World.Scenes.Current?.Name);
+        go.Set();
+        await load.PrepareTask!.WaitAsync(Patience);
+        t.Step();
+
+        Assert.Equal("Warm", t.World.Scenes.Current?.Name);
+        Assert.Equal(1, prepared);
+        // A second background load has no warm-up left to take and prepares afresh.
+        t.World.Scenes.Load("Menu");
+        await t.World.Scenes.LoadInBackground("Warm")!.PrepareTask!.WaitAsync(Patience);
+        Assert.Equal(2, prepared);
+    }
+
+    [Fact]
+    public void BackgroundLoad_ThatFramesWaitFor_IsReadyInTheFrameAfterItStarted()
+    {
+        t.World.Scenes.Register("Heavy", w => new SceneObject(w, "heavy"), _ => Thread.Sleep(200));
+        t.World.Scenes.WaitForBackgroundPreparation = true;
+        t.World.Scenes.Load("Menu");
+
+        var load = t.World.Scenes.LoadInBackground("Heavy")!;
+        load.AllowActivation = false;
+        t.Step();
+
+        Assert.Equal(0.9f, load.Progress, 1e-6f);
+        Assert.Equal("Menu", t.World.Scenes.Current?.Name);
+    }
+
     private static class Carried
     {
         public static int Value;

@@ -83,6 +83,7 @@ public sealed class GameStaticsTests : IDisposable
         object dirty = t switch
         {
             _ when t == typeof(bool) => !(bool)v!,
+            _ when t == typeof(string) => (string?)v + "dirty",
             _ when t == typeof(int) => (int)v! + 7,
             _ when t == typeof(Vector3) => (Vector3)v! + new Vector3(1, 2, 3),
             _ when t == typeof(string) => v + "dirty",
