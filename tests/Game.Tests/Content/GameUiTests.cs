@@ -20,6 +20,7 @@ public sealed class GameUiTests
         "NoGiveUp", "GiveUp", "ExitGame", "CloseExit", "CloseUnSufficentCoinsPanel", "CloseUnSufficentCoinsPlayerselectPanel",
         "Rate", "CloseRatePanel", "CloseRewardCoinPanel", "PlayVideo", "HideVideoPanel", "SelectWorld1", "SelectWorld2",
         "BuyWorld", "CloseWorldSelectPanel", "CloseStore", "CloseMission", "CloseSetting", "BackMainPanel",
+        "Previous", "Next", "Buy", "Select", "YES", "NO", "ok",
     ];
 
     [Theory]
@@ -42,6 +43,9 @@ public sealed class GameUiTests
             var panel = PanelOf(ui, button);
             foreach (var root in ui.Panels.Select(p => p.Root))
                 root.SetActive(root == panel);
+            // A button its panel keeps hidden until needed (buy, or select, in the same place) is shown for the tap.
+            var hidden = !button.SceneObject.ActiveSelf;
+            button.SceneObject.SetActive(true);
             sent.Clear();
             t.Tap(button);
 
@@ -50,6 +54,7 @@ public sealed class GameUiTests
             Assert.True(r.X >= safe.X - 0.5f && r.Y >= safe.Y - 0.5f && r.Right <= safe.Right + 0.5f && r.Top <= safe.Top + 0.5f,
                 $"{button.Name} at {r} leaves the safe area {safe}");
             Assert.Equal([button.Name], sent);
+            button.SceneObject.SetActive(!hidden);
         }
     }
 

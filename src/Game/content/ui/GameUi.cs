@@ -77,6 +77,9 @@ public sealed class GameUi
     /// <summary>Gets the result card ("GameEndMenuParent").</summary>
     public GameEndPanel GameEnd { get; private set; } = null!;
 
+    /// <summary>Gets the horse screen ("PlayerSelectParent") with its popup and notice.</summary>
+    public PlayerSelectionPanel PlayerSelection { get; private set; } = null!;
+
     /// <summary>Gets the world choice ("WorldSelectParent").</summary>
     public WorldSelectPanel WorldSelect { get; private set; } = null!;
 
@@ -90,7 +93,7 @@ public sealed class GameUi
         ui.MainMenu = MainMenuPanel.Build(ui);
         ScreenPanel.Full(ui, "StoreMenuParent", "STORE", "CloseStore", "store", m => m.BackToMainMenu(hideBanner: true));
         ScreenPanel.Full(ui, "missionsParent", "MISSIONS", "CloseMission", "missions", m => m.BackToMainMenu(hideBanner: true));
-        PlayerSelectionPanel.Build(ui);
+        ui.PlayerSelection = PlayerSelectionPanel.Build(ui);
         ui.WorldSelect = WorldSelectPanel.Build(ui);
         ScreenPanel.Centered(ui, "SettingParent", "SETTINGS", "CloseSetting", "settings");
         PausePanel.Build(ui);
@@ -103,8 +106,6 @@ public sealed class GameUi
             back: null, gallery: "exit", over: ui.MainMenu.Root);
         DialogPanel.Build(ui, "UnSufficentCoinsMenuParent", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("CloseUnSufficentCoinsPanel", "OK")],
             back: m => m.BackToMainMenu(hideBanner: false), gallery: "not enough coins (menu)");
-        DialogPanel.Build(ui, "UnSufficentCoinsForPlayerSelect", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("CloseUnSufficentCoinsPlayerselectPanel", "OK")],
-            back: ui.Press("CloseUnSufficentCoinsPlayerselectPanel"), gallery: "not enough coins (horses)", over: ui.Root("PlayerSelectParent"));
         DialogPanel.Build(ui, "RateParent", "RATE US", "Enjoying Gallop? Rate us", ["star", "star", "star", "star", "star"],
             [("Rate", "RATE", "star", UiPalette.Gold)], closeName: "CloseRatePanel",
             back: m => m.BackToMainMenu(hideBanner: true), gallery: "rate", over: ui.MainMenu.Root);
