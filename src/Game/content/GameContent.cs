@@ -50,6 +50,7 @@ public static class GameContent
         summary["groupsPlaced"] = RunStats.GroupsPlaced;
         summary["groupsAliveMax"] = RunStats.GroupsAliveMax;
         summary["tutorialsCompleted"] = RunStats.TutorialsCompleted;
+        summary["horsesOwned"] = Enumerable.Range(0, Menus.Profile.HorseCount).Count(i => Menus.Profile.HorseOwned(world.Prefs, world.Log, i));
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {

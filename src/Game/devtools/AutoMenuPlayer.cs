@@ -8,7 +8,8 @@ namespace Gallop.Game.Devtools;
 /// <summary>
 /// The autoplay bot's hand in the menus: it presses the buttons a steady player would, through the same pointer path a
 /// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and plays
-/// again from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads.
+/// again from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads. Between
+/// runs it buys the next horse on the horse screen when the coins cover it, and rides the last one bought.
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
@@ -72,7 +73,40 @@ public sealed class AutoMenuPlayer : Component
             var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
             return affordable ? coins : Shown("CloseContinuePanel");
         }
-        return Shown("NoCoinsGameOver") ?? Shown("NoGiveUp") ?? Shown("PlayAgain") ?? Shown("PlayButton");
+        if (Shown("BackMainPanel") != null)
+            return HorseScreen();
+        if (Shown("PlayButton") is { } play && HorseGoal() >= 0)
+            return Shown("Pets") ?? play;
+        return Shown("YES") ?? Shown("CloseUnSufficentCoinsPlayerselectPanel")
+            ?? Shown("NoCoinsGameOver") ?? Shown("NoGiveUp")
+            // Home leads back to the menu, where a horse waits to be bought; Play Again would skip it.
+            ?? (Shown("PlayAgain") != null && HorseGoal() >= 0 ? Shown("Home") : null) ?? Shown("PlayAgain") ?? Shown("PlayButton");
+    }
+
+    /// <summary>
+    /// The horse the bot wants to go to on the horse screen: the next one not bought when the coins cover it, else the
+    /// last one bought when it is not the chosen one; -1 when there is nothing to do there.
+    /// </summary>
+    private int HorseGoal()
+    {
+        var next = Enumerable.Range(1, Profile.HorseCount - 1).FirstOrDefault(i => !Profile.HorseOwned(Prefs, Log, i), -1);
+        if (next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
+            return next;
+        var best = Enumerable.Range(0, Profile.HorseCount).Last(i => Profile.HorseOwned(Prefs, Log, i));
+        return best != GameData.CurrentScenePlayer ? best : -1;
+    }
+
+    private Button? HorseScreen()
+    {
+        if (Shown("YES") is { } yes)
+            return yes;
+        var goal = HorseGoal();
+        var shown = Playerselection.PlayerIndex;
+        if (goal < 0)
+            return Shown("BackMainPanel");
+        if (shown != goal)
+            return Shown(shown < goal ? "Next" : "Previous");
+        return Shown("Buy") ?? Shown("Select");
     }
 
     private Button? Shown(string name)

@@ -218,4 +218,21 @@ public sealed class HorseSelectionTests : IDisposable
         Assert.Equal(("White", purchased != 1, purchased == 1), (Card().Name, Card().Buy, Card().Select));
         Assert.Equal(0, game.Log.ErrorCount);
     }
+
+    [Fact]
+    public void Under_autoplay_the_bot_buys_each_horse_it_can_pay_for_and_rides_the_last_one_bought()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.TotalCoins, 4500);
+        game = new SceneDriver(prefs, autoplay: true);
+        game.StepUntil(() => GameController.Static is { player: not null }, seconds: 60);
+
+        Assert.Equal((1, 1, 0), (prefs.GetInt("isPlayer1Purchased", 0), prefs.GetInt("isPlayer2Purchased", 0), prefs.GetInt("isPlayer3Purchased", 0)));
+        Assert.Equal((500, 2), (prefs.GetInt(PrefKeys.TotalCoins, 0), prefs.GetInt(PrefKeys.SelectedPlayer, 0)));
+        Assert.Equal("Buck", GameController.Static!.player!.Name);
+        var summary = new Dictionary<string, object>();
+        Gallop.Game.Content.GameContent.AddSummary(game.World, summary);
+        Assert.Equal(3, summary["horsesOwned"]);
+        Assert.Equal(0, game.Log.ErrorCount);
+    }
 }

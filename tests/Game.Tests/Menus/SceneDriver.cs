@@ -22,7 +22,7 @@ internal sealed class SceneDriver
 
     private AutoPlayInput hand = null!;
 
-    public SceneDriver(IPrefs prefs) => Open(prefs);
+    public SceneDriver(IPrefs prefs, bool autoplay = false) => Open(prefs, autoplay);
 
     public Log Log { get; } = Log.Memory();
 
@@ -32,10 +32,11 @@ internal sealed class SceneDriver
 
     public MainMenuScreens Menu => MainMenuScreens.main ?? throw new InvalidOperationException("No menu controller.");
 
-    /// <summary>Starts the game over the save, as a new process would (the statics of a fresh process included).</summary>
-    public void Open(IPrefs prefs)
+    /// <summary>Starts the game over the save, as a new process would (the statics of a fresh process included), with or without the bot.</summary>
+    public void Open(IPrefs prefs, bool autoplay = false)
     {
         FreshProcess.Reset();
+        AutoPlay.Enabled = autoplay;
         World = new World(Log, prefs, seed: 5);
         hand = new AutoPlayInput();
         World.Input.Backend = hand;
