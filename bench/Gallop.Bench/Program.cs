@@ -11,6 +11,7 @@ public static class Program
         ["render"] = ("our renderer against a bare Raylib loop drawing the same meshes (needs a display)", RenderBench.Run),
         ["launch"] = ("process start to the first drawn frame (needs a display)", LaunchBench.Run),
         ["ui"] = ("update and draw of the in-run HUD in a 540 x 960 window (needs a display)", UiBench.Run),
+        ["horses"] = ("the horse screen with its row of nine horses against the main menu, whole frames (needs a display)", HorseScreenBench.Run),
         ["reload"] = ("Home and Play Again: press to the first drawn frame of the reloaded scene (needs a display)", ReloadBench.Run),
     };
 

@@ -66,7 +66,7 @@ public sealed class Playerselection : Component
     /// <summary>From one horse's place in the row to the next one's, in the row's space.</summary>
     public Vector3 horseSpacing;
 
-    /// <summary>The nine horse models of the row, index = horse.</summary>
+    /// <summary>The nine places of the row, index = horse, each with its horse (see <see cref="HorseStand"/>).</summary>
     public SceneObject?[] PlayerMeshObjs = [];
 
     /// <summary>The name label.</summary>
@@ -203,6 +203,8 @@ public sealed class Playerselection : Component
         buyButton?.SetActive(!owned);
         // Browsing away from the chosen horse must not leave its marker on another one.
         SelectedSprite?.SetActive(GameData.CurrentScenePlayer == i);
+        for (var m = 0; m < PlayerMeshObjs.Length; m++)
+            PlayerMeshObjs[m]?.GetComponent<HorseStand>()?.Animate(m == i);
     }
 
     /// <summary>One horse to the right, unless at the last one or within 0.3 s of the last step.</summary>
