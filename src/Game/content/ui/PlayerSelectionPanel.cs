@@ -62,7 +62,6 @@ public sealed class PlayerSelectionPanel
         seal.BorderWidth = 3.5f;
         seal.RaycastTarget = false;
         K.Icon(seal, "SelectedSpriteIcon", "check").Fill(12f, 12f, 12f, 12f);
-        buy.SceneObject.SetActive(false);
 
         selection.PlayerSelectionMenu = root.SceneObject;
         selection.MainMenuParent = ui.MainMenu.Root;
@@ -75,25 +74,24 @@ public sealed class PlayerSelectionPanel
         selection.PlayerCoinsText = coins;
         root.SceneObject.SetActive(false);
         ui.Register(root.SceneObject, _ => Press("BackMainPanel"));
-        ui.AddToGallery("horses", [root.SceneObject]);
-        ui.AddToGallery("horses, one not bought", [root.SceneObject], () =>
+        // The gallery's controller is off: each screen sets the card as the controller would.
+        void Sample(int horse, bool owned)
         {
-            name.Text = Playerselection.Names[8];
-            price.Text = Playerselection.PriceLabels[8];
-            Swap(buy, select, seal);
-        });
+            name.Text = Playerselection.Names[horse];
+            price.Text = Playerselection.PriceLabels[horse];
+            priceCoin.SceneObject.SetActive(horse != 0);
+            buy.SceneObject.SetActive(!owned);
+            select.SceneObject.SetActive(owned);
+            seal.SceneObject.SetActive(owned);
+        }
+        Sample(0, owned: true);
+        ui.AddToGallery("horses", [root.SceneObject], () => Sample(0, owned: true));
+        ui.AddToGallery("horses, one not bought", [root.SceneObject], () => Sample(8, owned: false));
 
         selection.BuyPopUp = BuildPopup(ui, selection, root.SceneObject);
         var notice = BuildNotice(ui);
         selection.UnsufficentCoinsForPlayerselection = notice.UnsufficentCoinsForPlayerselectionMenu;
         return new PlayerSelectionPanel { Root = root.SceneObject, Controller = selection, Notice = notice };
-    }
-
-    private static void Swap(Button buy, Button select, Panel seal)
-    {
-        buy.SceneObject.SetActive(true);
-        select.SceneObject.SetActive(false);
-        seal.SceneObject.SetActive(false);
     }
 
     private static buyPopUP BuildPopup(GameUi ui, Playerselection selection, SceneObject screen)
