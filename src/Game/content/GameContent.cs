@@ -71,6 +71,7 @@ public static class GameContent
         summary["missionSet"] = Menus.Profile.Read(world.Prefs, world.Log, Menus.PrefKeys.Mission);
         summary["upgradeLevels"] = Menus.StoreUpgrade.All.Select(u => u.ReadLevel(world.Prefs, world.Log)).ToArray();
         summary["coinsSpent"] = RunStats.CoinsSpent;
+        summary["horsesOwned"] = Enumerable.Range(0, Menus.Profile.HorseCount).Count(i => Menus.Profile.HorseOwned(world.Prefs, world.Log, i));
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {

@@ -10,7 +10,8 @@ namespace Gallop.Game.Devtools;
 /// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and goes
 /// home from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads. Between
 /// runs it looks at the missions once, which pays a set that was finished, and when the balance pays for an upgrade it
-/// opens the store, buys the cheapest upgrade it can pay and leaves the store again.
+/// opens the store, buys the cheapest upgrade it can pay and leaves the store again; it buys the next horse on the horse
+/// screen when the coins cover it, and rides the last one bought.
 /// On the start screen it presses the start button at once (it waits out the splash, as a player who does not click does).
 /// </summary>
 public sealed class AutoMenuPlayer : Component
@@ -107,8 +108,12 @@ public sealed class AutoMenuPlayer : Component
         boughtThisVisit = false;
         if (CheapestAffordable() != null && !storeVisited && Shown("Store") is { } store)
             return store;
+        if (Shown("BackMainPanel") != null)
+            return HorseScreen();
+        if (Shown("PlayButton") is { } play && HorseGoal() >= 0)
+            return Shown("Pets") ?? play;
         // Home, not Play Again: the menu between runs is where the bot's visits happen.
-        return Shown("NoCoinsGameOver") ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("Home")
+        return Shown("YES") ?? Shown("CloseUnSufficentCoinsPlayerselectPanel") ?? Shown("NoCoinsGameOver") ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("Home")
             ?? (missionsSeen ? null : Shown("Mission")) ?? Shown("PlayButton") ?? Shown(StartButton);
     }
 
@@ -119,6 +124,32 @@ public sealed class AutoMenuPlayer : Component
         return StoreUpgrade.All
             .Where(u => u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && u.Price(Prefs, Log) <= coins)
             .MinBy(u => u.Price(Prefs, Log));
+    }
+
+    /// <summary>
+    /// The horse the bot wants to go to on the horse screen: the next one not bought when the coins cover it, else the
+    /// last one bought when it is not the chosen one; -1 when there is nothing to do there.
+    /// </summary>
+    private int HorseGoal()
+    {
+        var next = Enumerable.Range(1, Profile.HorseCount - 1).FirstOrDefault(i => !Profile.HorseOwned(Prefs, Log, i), -1);
+        if (next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
+            return next;
+        var best = Enumerable.Range(0, Profile.HorseCount).Last(i => Profile.HorseOwned(Prefs, Log, i));
+        return best != GameData.CurrentScenePlayer ? best : -1;
+    }
+
+    private Button? HorseScreen()
+    {
+        if (Shown("YES") is { } yes)
+            return yes;
+        var goal = HorseGoal();
+        var shown = Playerselection.PlayerIndex;
+        if (goal < 0)
+            return Shown("BackMainPanel");
+        if (shown != goal)
+            return Shown(shown < goal ? "Next" : "Previous");
+        return Shown("Buy") ?? Shown("Select");
     }
 
     private Button? Shown(string name)

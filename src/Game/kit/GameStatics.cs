@@ -76,6 +76,8 @@ public static class GameStatics
 
         // The menu.
         MainMenuScreens.currentScreen = MainMenuScreens.MenuScreens.MainMenu;
+        Playerselection.PlayerIndex = 0;
+        buyPopUP.PlayerCost = 0;
 
         // The run: the runner's published state, the ball's breaks, the coins, the HUD's flags.
         PlayerController.thisPosition = Vector3.Zero;

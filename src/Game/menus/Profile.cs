@@ -68,8 +68,31 @@ public static class Profile
     public static int SpendableCoins(IPrefs prefs, Log log) =>
         (int)Math.Min(int.MaxValue, (long)Read(prefs, log, PrefKeys.TotalCoins) + Read(prefs, log, PrefKeys.AddMissionCoins));
 
-    /// <summary>The chosen horse, 0 … 8.</summary>
-    public static int SelectedPlayer(IPrefs prefs, Log log) => Read(prefs, log, PrefKeys.SelectedPlayer);
+    /// <summary>The chosen horse, 0 … 8, and always one that is owned: a save naming a horse not bought chooses the free one.</summary>
+    public static int SelectedPlayer(IPrefs prefs, Log log)
+    {
+        var chosen = Read(prefs, log, PrefKeys.SelectedPlayer);
+        if (HorseOwned(prefs, log, chosen))
+            return chosen;
+        Warn(log, PrefKeys.SelectedPlayer.Name, Text(chosen), "0", "a horse that is not bought");
+        return 0;
+    }
+
+    /// <summary>Whether a horse is owned: the free one always, the others when their purchase key reads exactly 1, any other index never.</summary>
+    public static bool HorseOwned(IPrefs prefs, Log log, int index)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        if (index == 0)
+            return true;
+        if (index < 1 || index >= HorseCount)
+            return false;
+        // Not read through the clamp: a damaged 5 would mend to 1 and hand out a horse nobody paid for.
+        var key = PrefKeys.IsPlayerPurchased(index);
+        var stored = prefs.GetInt(key.Name, key.Default);
+        if (stored is not (0 or 1))
+            Warn(log, key.Name, Text(stored), "0", "neither 0 nor 1");
+        return stored == 1;
+    }
 
     /// <summary>The world a run starts in: 0, or 1 once it is bought.</summary>
     public static int CurrentSelectWorld(IPrefs prefs, Log log)

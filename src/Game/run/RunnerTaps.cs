@@ -48,12 +48,7 @@ internal sealed class RunnerTaps
         var camera = r.m_Camera;
         if (camera == null)
             return;
-        var screen = World.Screen;
-        var aspect = screen.Height > 0 ? screen.Width / (float)screen.Height : 1f;
-        var x = screen.Width > 0 ? releasePoint.X / screen.Width * 2f - 1f : 0f;
-        var y = screen.Height > 0 ? releasePoint.Y / screen.Height * 2f - 1f : 0f;
-        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var direction = camera.Transform.TransformDirection(new Vector3(x * tan * aspect, y * tan, 1f));
+        var direction = ScreenRay.Through(camera, World.Screen, releasePoint);
         if (!World.Physics.Raycast(camera.Transform.Position, direction, out var hit, camera.FarClip) || hit.SceneObject.Tag != "Player")
             return;
         World.Log.Info("-------Player---------");

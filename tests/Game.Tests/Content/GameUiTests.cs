@@ -24,6 +24,7 @@ public sealed class GameUiTests
         "Ok", "Buy1", "Buy2", "Buy3", "InAppBack", "Level1", "Level2", "Level3", "BACK", "AccelarationMode", "ButtonMode", "ControlBack",
         "BuyMagnet", "BuyMultiplier", "BuyFlyPower", "BuyJumpPower", "EraseProgressYes", "EraseProgressNo",
         "ShowMoreApp", "HideMoreApp", "ClickDownLoad", "CloseMore",
+        "Previous", "Next", "Buy", "Select", "YES", "NO", "ok",
     ];
 
     [Theory]
@@ -46,6 +47,9 @@ public sealed class GameUiTests
             var panel = PanelOf(ui, button);
             foreach (var root in ui.Panels.Select(p => p.Root))
                 root.SetActive(root == panel);
+            // A button its panel keeps hidden until needed (buy, or select, in the same place) is shown for the tap.
+            var hidden = !button.SceneObject.ActiveSelf;
+            button.SceneObject.SetActive(true);
             sent.Clear();
             t.Tap(button);
 
@@ -54,6 +58,7 @@ public sealed class GameUiTests
             Assert.True(r.X >= safe.X - 0.5f && r.Y >= safe.Y - 0.5f && r.Right <= safe.Right + 0.5f && r.Top <= safe.Top + 0.5f,
                 $"{button.Name} at {r} leaves the safe area {safe}");
             Assert.Equal([button.Name], sent);
+            button.SceneObject.SetActive(!hidden);
         }
     }
 

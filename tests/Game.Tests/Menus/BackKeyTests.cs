@@ -43,6 +43,7 @@ public sealed class BackKeyTests : IDisposable
         new("SettingParent", t => t.Click("Setting"), ["MainMenuParent"]),
         new("WorldSelectParent", t => t.Click("World"), ["MainMenuParent"]),
         new("UnSufficentCoinsForPlayerSelect", t => { t.Click("World"); t.Click("BuyWorld"); }, ["MainMenuParent"]),
+        new("buyPopUpMenuParent", t => t.OfferAHorse(), ["PlayerSelectParent"]),
         new("RateParent", t => t.ShowAs(t.Menu.RateParent, MenuScreens.RatePanel), ["MainMenuParent"]),
         new("UnSufficentCoinsMenuParent", t => t.ShowAs(t.Menu.UnSufficentCoinsMenuParent, MenuScreens.UnSufficentCoinsMenu, hideMain: true), ["MainMenuParent"]),
         new("RewardedCoinsParent", t => t.Menu.showRewardedCoinPanel(), ["MainMenuParent"]),
@@ -68,7 +69,8 @@ public sealed class BackKeyTests : IDisposable
         Assert.Equal(row.ShownAfter.Order(StringComparer.Ordinal), ShownPanels());
         Assert.Equal(row.Screen, currentScreen);
         // Back in the main menu the horse stands in the scenery again, and the next press asks to leave.
-        Assert.True(Menu.PlayersParent!.ActiveSelf);
+        if (row.ShownAfter.Contains("MainMenuParent"))
+            Assert.True(Menu.PlayersParent!.ActiveSelf, "the menu horse is not back in the scenery");
         if (row.ShownAfter is ["MainMenuParent"])
         {
             Back();
@@ -172,6 +174,15 @@ public sealed class BackKeyTests : IDisposable
     }
 
     private SceneObject Panel(string name) => Menu.Panels.Single(p => p.Root.Name == name).Root;
+
+    private void OfferAHorse()
+    {
+        world.Prefs.SetInt(PrefKeys.TotalCoins, 1000);
+        TotalCoins.Static!.UpdateCoins();
+        Click("Pets");
+        Click("Next");
+        Click("Buy");
+    }
 
     private void ShowAs(SceneObject? panel, MenuScreens screen, bool hideMain = false)
     {

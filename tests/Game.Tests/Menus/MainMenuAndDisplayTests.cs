@@ -48,7 +48,7 @@ public sealed class MainMenuAndDisplayTests
     [Fact]
     public void The_horse_display_shows_the_stored_horse_clamped_and_follows_a_new_choice()
     {
-        var f = new MenuFixture(p => p.SetInt(PrefKeys.SelectedPlayer, 42));
+        var f = new MenuFixture(p => { p.SetInt(PrefKeys.SelectedPlayer, 42); p.SetInt(PrefKeys.IsPlayerPurchased(8), 1); });
         Assert.Same(f["PlayersParent"].GetComponent<ShowCurrentPlayer>(), ShowCurrentPlayer.main);
         Assert.Equal(8, GameData.CurrentScenePlayer);
         Assert.Equal([false, false, false, false, false, false, false, false, true], Enumerable.Range(0, 9).Select(i => f.Shown("Horse" + i)));

@@ -11,7 +11,7 @@ public sealed class MenuRunTests
     [Fact]
     public void Play_starts_the_chosen_horse_and_shows_the_hud_a_second_later()
     {
-        var f = new MenuFixture(p => p.SetInt(PrefKeys.SelectedPlayer, 42)); // a hand-edited save
+        var f = new MenuFixture(p => { p.SetInt(PrefKeys.SelectedPlayer, 42); p.SetInt(PrefKeys.IsPlayerPurchased(8), 1); }); // a hand-edited save
         Assert.Equal(8, GameData.CurrentScenePlayer);
         f.Press("PlayButton");
         var runner = f.Runner(8);

@@ -126,7 +126,7 @@ public sealed class MenuStartTests
     [Fact]
     public void Play_again_reloads_and_starts_a_run_in_the_same_world_half_a_second_later()
     {
-        var f = new MenuFixture(p => p.SetInt(PrefKeys.SelectedPlayer, 3));
+        var f = new MenuFixture(p => { p.SetInt(PrefKeys.SelectedPlayer, 3); p.SetInt(PrefKeys.IsPlayerPurchased(3), 1); });
         GameData.CurrentStartWorld = 1; // the last run's world; the stored choice is still 0
         f.Press("PlayAgain");
         Assert.True(GameData.PlayAgain);

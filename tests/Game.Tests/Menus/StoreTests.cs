@@ -248,6 +248,10 @@ public sealed class StoreTests : IDisposable
         var prefs = new MemoryPrefs();
         prefs.SetInt(PrefKeys.TotalCoins, 2500);
         prefs.SetInt(PrefKeys.Tutorials, 2);
+        // Every horse already bought and the last one chosen, so the bot's coins go to the store alone.
+        for (var i = 1; i < Profile.HorseCount; i++)
+            prefs.SetInt("isPlayer" + i + "Purchased", 1);
+        prefs.SetInt(PrefKeys.SelectedPlayer, Profile.HorseCount - 1);
         var h = new GameScenePointer(prefs);
         var camera = h.Read(PrefKeys.CameraOrientation);
         h.StepUntil(() => RunStats.Runs >= 1, seconds: 30, "the bot did not start a run");

@@ -41,6 +41,13 @@ public static class GameScene
         menu.WorldBuyButton = ui.WorldSelect.WorldBuyButton;
         menu.cameraIcon = [.. ui.MainMenu.cameraIcon];
 
+        var showcase = HorseShowcase.Build(world);
+        var horses = ui.PlayerSelection.Controller;
+        horses.PlayerMeshObjs = showcase.Models;
+        horses.playerCamera = showcase.Camera;
+        horses.horseSpacing = HorseShowcase.Spacing;
+        horses.menuCamera = stage.Camera.cameraComponent;
+
         new SceneObject(world, "TutorialGate").AddComponent<TutorialGate>().tutorial = ui.Tutorial.tutorialParent;
 
         if (AutoPlay.Enabled)

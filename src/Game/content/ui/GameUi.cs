@@ -77,6 +77,9 @@ public sealed class GameUi
     /// <summary>Gets the result card ("GameEndMenuParent").</summary>
     public GameEndPanel GameEnd { get; private set; } = null!;
 
+    /// <summary>Gets the horse screen ("PlayerSelectParent") with its popup and notice.</summary>
+    public PlayerSelectionPanel PlayerSelection { get; private set; } = null!;
+
     /// <summary>Gets the world choice ("WorldSelectParent").</summary>
     public WorldSelectPanel WorldSelect { get; private set; } = null!;
 
@@ -90,7 +93,7 @@ public sealed class GameUi
         ui.MainMenu = MainMenuPanel.Build(ui);
         StorePanel.Build(ui);
         MissionsPanel.Build(ui);
-        PlayerSelectionPanel.Build(ui);
+        ui.PlayerSelection = PlayerSelectionPanel.Build(ui);
         ui.WorldSelect = WorldSelectPanel.Build(ui);
         var credits = CreditsPanel.Build(ui);
         SettingsPanel.Build(ui, credits.CreditsMenuParent!);
@@ -103,8 +106,6 @@ public sealed class GameUi
             back: ui.Press("NoCoinsGameOver"), gallery: "no coins after a crash");
         ExitPanel.Build(ui);
         UnsufficentCoinsPanel.Build(ui, InAppPanel.Build(ui).InAppMenuParent!);
-        DialogPanel.Build(ui, "UnSufficentCoinsForPlayerSelect", "OOPS!", "Not enough coins", ["coin"], [DialogPanel.Go("CloseUnSufficentCoinsPlayerselectPanel", "OK")],
-            back: ui.Press("CloseUnSufficentCoinsPlayerselectPanel"), gallery: "not enough coins (horses)", over: ui.Root("PlayerSelectParent"));
         DialogPanel.Build(ui, "RateParent", "RATE US", "Enjoying Gallop? Rate us", ["star", "star", "star", "star", "star"],
             [("Rate", "RATE", "star", UiPalette.Gold)], closeName: "CloseRatePanel",
             back: m => m.BackToMainMenu(hideBanner: true), gallery: "rate", over: ui.MainMenu.Root);
