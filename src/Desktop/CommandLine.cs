@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gallop.Engine.Diagnostics;
+using Gallop.Game.Ads.House;
 
 namespace Gallop.Desktop;
 
@@ -24,6 +25,8 @@ public sealed class CommandLine
           --dev                development mode: the screenshot keys (G, S) in the game scene too
           --record-frames DIR  write every drawn frame as DIR/NNNN shot.png, the game clock fixed per frame (window only)
           --record-fps N       frames per second of game time while recording (default 25)
+          --ads MODE           the house ad network: on (default), off (nothing loads), fail (loads and videos fail),
+                               slow (loads take 6-12 s)
 
         Headless runs stop after 300 frames when neither --frames nor --seconds is given.
         """;
@@ -67,6 +70,9 @@ public sealed class CommandLine
 
     /// <summary>Gets the folder the frame recorder writes to, or null when nothing is recorded.</summary>
     public string? RecordFrames { get; private set; }
+
+    /// <summary>Gets how the house ad network behaves.</summary>
+    public AdNetworkProfile Ads { get; private set; } = AdNetworkProfile.On;
 
     /// <summary>Gets the recorder's frames per second of game time.</summary>
     public int RecordFps { get; private set; } = 25;
@@ -114,7 +120,7 @@ public sealed class CommandLine
             }
 
             if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"
-                or "--record-frames" or "--record-fps"))
+                or "--record-frames" or "--record-fps" or "--ads"))
             {
                 error = $"unknown option {LogText.Quote(option)}";
                 return false;
@@ -178,6 +184,9 @@ public sealed class CommandLine
                 return true;
             case "--record-fps" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is > 0 and <= 1000:
                 result.RecordFps = fps;
+                return true;
+            case "--ads" when AdNetworkProfile.Find(value) is { } ads:
+                result.Ads = ads;
                 return true;
             case "--input" when value.Length > 0:
                 result.InputFile = value;

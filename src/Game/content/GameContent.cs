@@ -29,6 +29,7 @@ public static class GameContent
         world.Scenes.Register("HorseGallery", Observed(HorseGalleryScene.Build));
         world.Scenes.Register(UiGalleryScene.Name, Observed(UiGalleryScene.Build));
         world.Scenes.Register(MenuGalleryScene.Name, Observed(MenuGalleryScene.Build));
+        world.Scenes.Register(AdsTestScene.Name, Observed(AdsTestScene.Build));
 
         // The lab's S places its test camera, so the screenshot keys stay out of it.
         world.Scenes.Register(CameraLabScene.Name, Observed(CameraLabScene.Build, screenshotKeys: false));

@@ -12,6 +12,8 @@ public static class PrefKeys
     /// <summary>A best distance no run comes near (over a hundred hours at the top multiplier), still counted in whole units by the screens.</summary>
     public const float MaxDistance = 1e9f;
 
+    /// <summary>1 = banners and interstitials may show (the settings' "Show ads" switch); rewarded videos play either way.</summary>
+    public static readonly StoredInt ShowAds = new("ShowAds", 1, 0, 1);
     /// <summary>Stored coin balance.</summary>
     public static readonly StoredInt TotalCoins = new("TotalCoins", 0, -MaxMissionReward, int.MaxValue);
     /// <summary>Reward of the most recently completed mission set.</summary>

@@ -174,7 +174,7 @@ public sealed class MenuButtonTests
         f.Menu.ShowVideoPanel();
         f.Menu.PlayVideo();
         Assert.False(f.Shown("VideoPanelParent"));
-        Assert.Equal(1, f.LogLines("Rewarded video \"rewardedVideoPondra\" is not ready."));
+        Assert.False(f.Shown("RewardedCoinsParent")); // no video is ready, so nothing plays and nothing is granted
 
         f.Menu.ShowVideoPanel();
         f.Menu.showRewardedCoinPanel(); // a video watched from the menu
