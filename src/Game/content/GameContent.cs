@@ -59,6 +59,10 @@ public static class GameContent
         summary["groupsPlaced"] = RunStats.GroupsPlaced;
         summary["groupsAliveMax"] = RunStats.GroupsAliveMax;
         summary["tutorialsCompleted"] = RunStats.TutorialsCompleted;
+        summary["interstitialsShown"] = RunStats.InterstitialsShown;
+        summary["videosFinished"] = RunStats.VideosFinished;
+        summary["videosSkipped"] = RunStats.VideosSkipped;
+        summary["adCoins"] = RunStats.AdCoins;
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {

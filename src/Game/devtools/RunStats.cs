@@ -40,10 +40,23 @@ public static class RunStats
     /// <summary>Tutorials a player went through to the end.</summary>
     public static int TutorialsCompleted;
 
+    /// <summary>Interstitials that opened.</summary>
+    public static int InterstitialsShown;
+
+    /// <summary>Rewarded videos watched to the end.</summary>
+    public static int VideosFinished;
+
+    /// <summary>Rewarded videos skipped before their end.</summary>
+    public static int VideosSkipped;
+
+    /// <summary>Coins granted for videos watched in the menus.</summary>
+    public static int AdCoins;
+
     /// <summary>Zeroes every counter, as a fresh process has them.</summary>
     public static void Reset()
     {
         Runs = SegmentsCreated = ObstacleRequests = Jumps = PowerUpsDropped = 0;
         GroupsPlaced = GroupsAliveMax = Crashes = PowerUpsPicked = TutorialsCompleted = 0;
+        InterstitialsShown = VideosFinished = VideosSkipped = AdCoins = 0;
     }
 }

@@ -1,4 +1,7 @@
 using Gallop.Engine.Core;
+using Gallop.Engine.Platform;
+using Gallop.Game.Ads;
+using Gallop.Game.Ads.House;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
 using Gallop.Game.Track;
@@ -12,6 +15,9 @@ namespace Gallop.Game.Devtools;
 /// </summary>
 public sealed class RunStatsObserver : Component
 {
+    private HouseAdNetwork? network;
+    private MobileAdsManager? ads;
+
     /// <summary>Adds an observer to the scene being built.</summary>
     public static RunStatsObserver Attach(World world) => new SceneObject(world, nameof(RunStatsObserver)).AddComponent<RunStatsObserver>();
 
@@ -36,7 +42,42 @@ public sealed class RunStatsObserver : Component
         }
         foreach (var tutorial in World.Objects.FindComponents<Tutorials>(includeInactive: true))
             tutorial.Completed += static () => RunStats.TutorialsCompleted++;
+
+        // The ad network and the ad manager outlive the scene, so the observer leaves them when it goes.
+        network = World.Ads as HouseAdNetwork;
+        if (network != null)
+        {
+            network.InterstitialShown += InterstitialShown;
+            network.VideoEnded += VideoEnded;
+        }
+        ads = MobileAdsManager.main is { } main && main.World == World ? main : null;
+        if (ads != null)
+            ads.CoinsAwarded += CoinsAwarded;
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (network != null)
+        {
+            network.InterstitialShown -= InterstitialShown;
+            network.VideoEnded -= VideoEnded;
+        }
+        if (ads != null)
+            ads.CoinsAwarded -= CoinsAwarded;
+    }
+
+    private static void InterstitialShown() => RunStats.InterstitialsShown++;
+
+    private static void VideoEnded(ShowResult result)
+    {
+        if (result == ShowResult.Finished)
+            RunStats.VideosFinished++;
+        else if (result == ShowResult.Skipped)
+            RunStats.VideosSkipped++;
+    }
+
+    private static void CoinsAwarded(int coins) => RunStats.AdCoins += coins;
 
     private static void Placed(ObstacleGenerator generator)
     {

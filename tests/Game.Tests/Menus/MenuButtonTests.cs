@@ -41,8 +41,9 @@ public sealed class MenuButtonTests
         new("Pause", ["HudMenuParent", "!MainMenuParent"], ["PauseMenuParent"], ["HudMenuParent"], MenuScreens.PauseMenu, GameState.Pause, 0f, "Show"),
         new("NoGiveUp", ["PauseMenuParent", "!MainMenuParent"], ["HudMenuParent"], ["PauseMenuParent"], MenuScreens.HudMenu, GameState.Playing, 1f, "Hide"),
         new("GiveUp", ["PauseMenuParent", "!MainMenuParent"], ["GameEndMenuParent"], ["PauseMenuParent"], State: GameState.GameOver, Scale: 1f),
-        new("NoCoinsGameOver", ["UnSufficentCoisGameOverParent", "!MainMenuParent"], ["GameEndMenuParent"], ["UnSufficentCoisGameOverParent"],
-            State: GameState.GameOver, Scale: 1f),
+        // The offer still stands (no HUD has moved on to the end screen): its OK goes back to it, the clock untouched.
+        new("NoCoinsGameOver", ["UnSufficentCoisGameOverParent", "!MainMenuParent", "!ContinueScreeParent"], ["ContinueScreeParent"],
+            ["UnSufficentCoisGameOverParent", "GameEndMenuParent"], MenuScreens.ContinueScreen),
         new("CloseContinuePanel", ["ContinueScreeParent", "!MainMenuParent"], ["GameEndMenuParent"], ["ContinueScreeParent"]),
     };
 
