@@ -64,7 +64,6 @@ public sealed class HouseAdNetwork : Component, IAdNetwork, IRewardedVideos
         network.random = new RandomSource(unchecked(seed * 7919 + 104729));
         world.Ads = network;
         world.Videos = network;
-        world.Log.Info($"House ads: network \"{profile.Name}\" (fill {profile.AdFill:0.##}, latency {profile.MinLatency:0.#}-{profile.MaxLatency:0.#} s).");
         return network;
     }
 
@@ -111,7 +110,7 @@ public sealed class HouseAdNetwork : Component, IAdNetwork, IRewardedVideos
         if (initialized)
             return;
         initialized = true;
-        Log.Info("House ads: initialised.");
+        Log.Info($"House ads: network \"{Profile.Name}\" initialised (fill {Profile.AdFill:0.##}, latency {Profile.MinLatency:0.#}-{Profile.MaxLatency:0.#} s).");
     }
 
     /// <inheritdoc />
