@@ -89,10 +89,7 @@ public sealed class AdManager : Component
         Log.Info("********user watched complete video ***");
         if (MainMenuScreens.currentScreen == MainMenuScreens.MenuScreens.MainMenu)
         {
-            if (TotalCoins.Static is { } wallet)
-                wallet.AddCoins(currencyAmountToAward);
-            else
-                Profile.Add(Prefs, Log, PrefKeys.TotalCoins, currencyAmountToAward);
+            MenuKit.GrantCoins(World, currencyAmountToAward);
             return;
         }
         try

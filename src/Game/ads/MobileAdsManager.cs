@@ -323,10 +323,7 @@ public sealed class MobileAdsManager : Component
             return;
         }
         MainMenuScreens.main?.showRewardedCoinPanel();
-        if (TotalCoins.Static is { } wallet)
-            wallet.AddCoins(currencyAmountToAward);
-        else
-            Profile.Add(Prefs, Log, PrefKeys.TotalCoins, currencyAmountToAward);
+        MenuKit.GrantCoins(World, currencyAmountToAward);
         CoinsAwarded?.Invoke(currencyAmountToAward);
     }
 }
