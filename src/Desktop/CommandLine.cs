@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gallop.Engine.Diagnostics;
+using Gallop.Game.Ads.House;
 
 namespace Gallop.Desktop;
 
@@ -26,6 +27,8 @@ public sealed class CommandLine
                                too, and keys that erase saved data (in the store, D asks to erase all progress)
           --record-frames DIR  write every drawn frame as DIR/NNNN shot.png, the game clock fixed per frame (window only)
           --record-fps N       frames per second of game time while recording (default 25)
+          --ads MODE           the house ad network: on (default), off (nothing loads), fail (loads and videos fail),
+                               slow (loads take 6-12 s)
 
         Headless runs stop after 300 frames when neither --frames nor --seconds is given.
         """;
@@ -73,6 +76,9 @@ public sealed class CommandLine
     /// <summary>Gets the folder the frame recorder writes to, or null when nothing is recorded.</summary>
     public string? RecordFrames { get; private set; }
 
+    /// <summary>Gets how the house ad network behaves.</summary>
+    public AdNetworkProfile Ads { get; private set; } = AdNetworkProfile.On;
+
     /// <summary>Gets the recorder's frames per second of game time.</summary>
     public int RecordFps { get; private set; } = 25;
 
@@ -119,7 +125,7 @@ public sealed class CommandLine
             }
 
             if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"
-                or "--record-frames" or "--record-fps" or "--more-apps-url"))
+                or "--record-frames" or "--record-fps" or "--more-apps-url" or "--ads"))
             {
                 error = $"unknown option {LogText.Quote(option)}";
                 return false;
@@ -186,6 +192,9 @@ public sealed class CommandLine
                 return true;
             case "--more-apps-url" when Uri.TryCreate(value, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps):
                 result.MoreAppsUrl = url;
+                return true;
+            case "--ads" when AdNetworkProfile.Find(value) is { } ads:
+                result.Ads = ads;
                 return true;
             case "--input" when value.Length > 0:
                 result.InputFile = value;

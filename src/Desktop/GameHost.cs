@@ -3,6 +3,7 @@ using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
+using Gallop.Game.Ads.House;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
@@ -95,6 +96,7 @@ public static class GameHost
         if (screen is DesktopScreen desktopScreen)
             world.Capture = new DesktopScreenCapture(desktopScreen, log);
         GameContent.Register(world);
+        HouseAdNetwork.Install(world, options.Ads, options.Seed);
 
         var sceneName = options.Scene ?? GameContent.DefaultScene;
         if (world.Scenes.Find(sceneName) == null)

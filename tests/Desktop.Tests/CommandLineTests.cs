@@ -40,7 +40,22 @@ public class CommandLineTests
         { ["--record-frames"] },
         { ["--record-fps", "30"] },
         { ["--record-frames", "out", "--record-fps", "0"] },
+        { ["--ads", "sometimes"] },
+        { ["--ads", "ON"] },
+        { ["--ads"] },
     };
+
+    [Theory]
+    [InlineData(null, "on")]
+    [InlineData("off", "off")]
+    [InlineData("fail", "fail")]
+    [InlineData("slow", "slow")]
+    public void The_ad_network_is_on_unless_another_mode_is_named(string? mode, string expected)
+    {
+        string[] args = mode == null ? [] : ["--ads", mode];
+        Assert.True(CommandLine.TryParse(args, out var line, out var error), error);
+        Assert.Equal(expected, line.Ads.Name);
+    }
 
     [Fact]
     public void Development_mode_and_the_frame_recorder_are_off_unless_asked_for()

@@ -37,6 +37,10 @@ public sealed class World
         Capture = new HeadlessScreenCapture(log);
         Web = web ?? new OfflineWebRequests();
         Images = images ?? new NoImageCodec();
+        var noAds = new HeadlessAds();
+        Ads = noAds;
+        Videos = noAds;
+        Analytics = new LoggedAnalytics(log);
         Objects = new ObjectRegistry(this);
         Physics = new PhysicsWorld(this);
         TimedCalls = new TimedCalls(this);
@@ -92,6 +96,15 @@ public sealed class World
 
     /// <summary>Gets the cross-promotion window.</summary>
     public ICrossPromotion CrossPromotion { get; }
+
+    /// <summary>Gets or sets the banner-and-interstitial ad network; one with no inventory until the host sets its own.</summary>
+    public IAdNetwork Ads { get; set; }
+
+    /// <summary>Gets or sets the rewarded-video ad network; one with no inventory until the host sets its own.</summary>
+    public IRewardedVideos Videos { get; set; }
+
+    /// <summary>Gets or sets the analytics service; by default it only writes its start to the log.</summary>
+    public IAnalytics Analytics { get; set; }
 
     /// <summary>Gets or sets the screen capture; the host sets its own before the first scene loads.</summary>
     public IScreenCapture Capture { get; set; }

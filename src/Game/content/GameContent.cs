@@ -36,6 +36,7 @@ public static class GameContent
         world.Scenes.Register("HorseGallery", Observed(HorseGalleryScene.Build));
         world.Scenes.Register(UiGalleryScene.Name, Observed(UiGalleryScene.Build));
         world.Scenes.Register(MenuGalleryScene.Name, Observed(MenuGalleryScene.Build));
+        world.Scenes.Register(AdsTestScene.Name, Observed(AdsTestScene.Build));
 
         // The lab's S places its test camera, so the screenshot keys stay out of it.
         world.Scenes.Register(CameraLabScene.Name, Observed(CameraLabScene.Build, screenshotKeys: false));
@@ -72,6 +73,10 @@ public static class GameContent
         summary["upgradeLevels"] = Menus.StoreUpgrade.All.Select(u => u.ReadLevel(world.Prefs, world.Log)).ToArray();
         summary["coinsSpent"] = RunStats.CoinsSpent;
         summary["horsesOwned"] = Enumerable.Range(0, Menus.Profile.HorseCount).Count(i => Menus.Profile.HorseOwned(world.Prefs, world.Log, i));
+        summary["interstitialsShown"] = RunStats.InterstitialsShown;
+        summary["videosFinished"] = RunStats.VideosFinished;
+        summary["videosSkipped"] = RunStats.VideosSkipped;
+        summary["adCoins"] = RunStats.AdCoins;
         var runner = Run.GameController.Static?.player?.GetComponent<Run.PlayerController>();
         if (runner != null)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
 using Gallop.Game.Kit;
@@ -7,17 +8,21 @@ namespace Gallop.Game.Devtools;
 
 /// <summary>
 /// The autoplay bot's hand in the menus: it presses the buttons a steady player would, through the same pointer path a
-/// mouse takes. It starts runs, continues with coins when the balance allows and closes the offer otherwise, and goes
-/// home from the end screen, so a long headless run goes through menus, runs, crashes, continues and reloads. Between
-/// runs it looks at the missions once, which pays a set that was finished, and when the balance pays for an upgrade it
-/// opens the store, buys the cheapest upgrade it can pay and leaves the store again; it buys the next horse on the horse
-/// screen when the coins cover it, and rides the last one bought.
-/// On the start screen it presses the start button at once (it waits out the splash, as a player who does not click does).
+/// mouse takes. It starts runs, continues with a ready video or with coins when the balance allows and closes the offer
+/// otherwise, and goes home from the end screen, so a long headless run goes through menus, runs, crashes, continues
+/// and reloads. Between runs it looks at the missions once, which pays a set that was finished, and when the balance
+/// pays for an upgrade it opens the store, buys the cheapest upgrade it can pay and leaves the store again; it buys the
+/// next horse on the horse screen when the coins cover it, and rides the last one bought. It closes interstitials once
+/// they can be closed, skips some videos, and now and then opens the video gift. On the start screen it presses the
+/// start button at once (it waits out the splash, as a player who does not click does).
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
     /// <summary>Real seconds a screen stays up before the bot answers it, as a person would take to read it.</summary>
     public float thinkTime = 1.2f;
+
+    /// <summary>The share of rewarded videos the bot skips instead of watching to the end.</summary>
+    public float skipShare = 0.25f;
 
     // Once a process the bot looks at the more-apps page and closes it again, as a curious player would.
     private static bool moreAppsVisited;
@@ -26,6 +31,11 @@ public sealed class AutoMenuPlayer : Component
     private const string StartButton = "StartButton";
 
     private readonly Dictionary<string, Button> buttons = [];
+    private RandomSource choices = new(0);
+    private SceneObject? gift;
+    private bool giftDecided;
+    private bool videoDecided;
+    private bool skipThisVideo;
     private AutoPlayInput? hand;
     private string shownButton = "";
     private double shownSince;
@@ -45,9 +55,12 @@ public sealed class AutoMenuPlayer : Component
             hand = new AutoPlayInput();
             World.Input.Backend = hand;
         }
-        // The menus are built with the scene and live as long as it does.
+        // The menus are built with the scene and live as long as it does; the ad cards live for the process.
         foreach (var button in World.Objects.FindComponents<Button>(includeInactive: true))
             buttons.TryAdd(button.Name, button);
+        gift = World.Objects.FindWithTag("VideoGift");
+        // Its own draws, so the bot's choices do not move the game's.
+        choices = new RandomSource(World.Random.Seed + 7);
     }
 
     /// <inheritdoc />
@@ -61,60 +74,96 @@ public sealed class AutoMenuPlayer : Component
             shownButton = "";
             return;
         }
-        var think = choice.Name == StartButton ? 0f : thinkTime;
-        if (choice.Name != shownButton)
+        var (name, point) = choice.Value;
+        var think = name == StartButton ? 0f : thinkTime;
+        if (name != shownButton)
         {
-            shownButton = choice.Name;
+            shownButton = name;
             shownSince = Time.RealTimeSinceStartup;
             if (think > 0f)
                 return;
         }
         if (Time.RealTimeSinceStartup - shownSince < think || !hand.IsIdle)
             return;
-        hand.Tap(UiSystem.Of(World).DesignToWindow(choice.Rect.Center));
+        hand.Tap(point);
+        if (name == "VideoGift")
+            giftDecided = true;
         Presses++;
-        storeVisited |= choice.Name == "Store";
-        boughtThisVisit |= StoreUpgrade.All.Any(u => u.Button == choice.Name);
+        storeVisited |= name == "Store";
+        boughtThisVisit |= StoreUpgrade.All.Any(u => u.Button == name);
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
         shownSince = Time.RealTimeSinceStartup;
     }
 
-    /// <summary>The button the bot would press now, or null when nothing waits for an answer.</summary>
-    private Button? Choose()
+    /// <summary>What the bot would press now (a name and a window point), or null when nothing waits for an answer.</summary>
+    private (string Name, Vector2 Point)? Choose()
     {
-        if (Shown("CloseRatePanel") is { } rate)
-            return rate;
-        if (Shown("CoinsContinues") is { } coins)
+        // The ads first: they cover everything else.
+        if (Shown("HouseVideoSkip") is { } skip)
         {
-            var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
-            return affordable ? coins : Shown("CloseContinuePanel");
+            if (!videoDecided)
+            {
+                videoDecided = true;
+                skipThisVideo = choices.Value < skipShare;
+            }
+            return skipThisVideo ? At(skip) : null;
         }
+        videoDecided = false;
+        if (Shown("HouseAdClose") is { } close)
+            return At(close);
+        var button = Shown("CloseRatePanel") ?? Shown("CloseRewardCoinPanel") ?? Shown("PlayVideo") ?? ContinueChoice();
+        if (button != null)
+            return At(button);
         if (Shown("CloseMission") is { } closeMissions)
         {
             missionsSeen = true;
-            return closeMissions;
+            return At(closeMissions);
         }
         if (Shown("CloseMore") is { } promotion)
-            return promotion;
+            return At(promotion);
         if (Shown("HideMoreApp") is { } page)
         {
             moreAppsVisited = true;
-            return page;
+            return At(page);
         }
         if (!moreAppsVisited && Shown("ShowMoreApp") is { } more)
-            return more;
+            return At(more);
         if (Shown("CloseStore") is { } closeStore)
-            return !boughtThisVisit && CheapestAffordable() is { } upgrade ? Shown(upgrade.Button) ?? closeStore : closeStore;
+            return At(!boughtThisVisit && CheapestAffordable() is { } upgrade ? Shown(upgrade.Button) ?? closeStore : closeStore);
         boughtThisVisit = false;
         if (CheapestAffordable() != null && !storeVisited && Shown("Store") is { } store)
-            return store;
+            return At(store);
         if (Shown("BackMainPanel") != null)
-            return HorseScreen();
+            return HorseScreen() is { } onHorses ? At(onHorses) : null;
         if (Shown("PlayButton") is { } play && HorseGoal() >= 0)
-            return Shown("Pets") ?? play;
+            return At(Shown("Pets") ?? play);
         // Home, not Play Again: the menu between runs is where the bot's visits happen.
-        return Shown("YES") ?? Shown("CloseUnSufficentCoinsPlayerselectPanel") ?? Shown("NoCoinsGameOver") ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("Home")
-            ?? (missionsSeen ? null : Shown("Mission")) ?? Shown("PlayButton") ?? Shown(StartButton);
+        button = Shown("YES") ?? Shown("CloseUnSufficentCoinsPlayerselectPanel") ?? Shown("NoCoinsGameOver")
+            ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("Home")
+            ?? (missionsSeen ? null : Shown("Mission"));
+        if (button != null)
+            return At(button);
+        if (Shown("PlayButton") is not { } playNow)
+            return Shown(StartButton) is { } start ? At(start) : null;
+        // Now and then the bot opens the video gift in the menu for coins, once per menu.
+        if (gift is { ActiveInHierarchy: true } && !giftDecided)
+        {
+            if (GiftPoint() is { } point && choices.Value < 0.5f)
+                return ("VideoGift", point);
+            giftDecided = true;
+        }
+        return At(playNow);
+    }
+
+    // A ready video continues for free; otherwise coins when the balance pays, and giving up when it does not.
+    private Button? ContinueChoice()
+    {
+        if (Shown("CoinsContinues") is not { } coins)
+            return null;
+        if (Shown("VideoContinue") is { } video)
+            return video;
+        var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
+        return affordable ? coins : Shown("CloseContinuePanel");
     }
 
     /// <summary>The upgrade below the top level with the lowest price the balance pays, or null.</summary>
@@ -150,6 +199,20 @@ public sealed class AutoMenuPlayer : Component
         if (shown != goal)
             return Shown(shown < goal ? "Next" : "Previous");
         return Shown("Buy") ?? Shown("Select");
+    }
+
+    private (string, Vector2) At(Button button) => (button.Name, UiSystem.Of(World).DesignToWindow(button.Rect.Center));
+
+    private Vector2? GiftPoint()
+    {
+        if (World.Rendering.MainCamera is not { } camera || gift == null)
+            return null;
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        var centre = Vector3.Transform(new Vector3(0f, 0.45f, 0f), gift.Transform.LocalToWorld);
+        if (camera.WorldToScreenPoint(centre, screen) is not { } p)
+            return null;
+        // Window points run down from the top-left corner.
+        return new Vector2(p.X, World.Screen.Height - p.Y);
     }
 
     private Button? Shown(string name)

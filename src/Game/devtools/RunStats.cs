@@ -46,6 +46,18 @@ public static class RunStats
     /// <summary>The frame in which the main menu's play button could first be pressed, or 0 before it.</summary>
     public static int MenuReadyFrame;
 
+    /// <summary>Interstitials that opened.</summary>
+    public static int InterstitialsShown;
+
+    /// <summary>Rewarded videos watched to the end.</summary>
+    public static int VideosFinished;
+
+    /// <summary>Rewarded videos skipped before their end.</summary>
+    public static int VideosSkipped;
+
+    /// <summary>Coins granted for videos watched in the menus.</summary>
+    public static int AdCoins;
+
     /// <summary>Zeroes every counter, as a fresh process has them.</summary>
     public static void Reset()
     {
@@ -53,5 +65,6 @@ public static class RunStats
         Runs = SegmentsCreated = ObstacleRequests = Jumps = PowerUpsDropped = 0;
         GroupsPlaced = GroupsAliveMax = Crashes = PowerUpsPicked = TutorialsCompleted = 0;
         CoinsSpent = 0;
+        InterstitialsShown = VideosFinished = VideosSkipped = AdCoins = 0;
     }
 }

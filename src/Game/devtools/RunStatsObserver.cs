@@ -1,6 +1,9 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
 using Gallop.Game.Menus;
+using Gallop.Engine.Platform;
+using Gallop.Game.Ads;
+using Gallop.Game.Ads.House;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
 using Gallop.Game.Track;
@@ -16,6 +19,8 @@ namespace Gallop.Game.Devtools;
 public sealed class RunStatsObserver : Component
 {
     private Button? playButton;
+    private HouseAdNetwork? network;
+    private MobileAdsManager? ads;
 
     /// <summary>Adds an observer to the scene being built.</summary>
     public static RunStatsObserver Attach(World world) => new SceneObject(world, nameof(RunStatsObserver)).AddComponent<RunStatsObserver>();
@@ -57,7 +62,42 @@ public sealed class RunStatsObserver : Component
             RunStats.MenuReadyFrame = Time.FrameCount;
             playButton = null;
         }
+
+        // The ad network and the ad manager outlive the scene, so the observer leaves them when it goes.
+        network = World.Ads as HouseAdNetwork;
+        if (network != null)
+        {
+            network.InterstitialShown += InterstitialShown;
+            network.VideoEnded += VideoEnded;
+        }
+        ads = MobileAdsManager.main is { } main && main.World == World ? main : null;
+        if (ads != null)
+            ads.CoinsAwarded += CoinsAwarded;
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (network != null)
+        {
+            network.InterstitialShown -= InterstitialShown;
+            network.VideoEnded -= VideoEnded;
+        }
+        if (ads != null)
+            ads.CoinsAwarded -= CoinsAwarded;
+    }
+
+    private static void InterstitialShown() => RunStats.InterstitialsShown++;
+
+    private static void VideoEnded(ShowResult result)
+    {
+        if (result == ShowResult.Finished)
+            RunStats.VideosFinished++;
+        else if (result == ShowResult.Skipped)
+            RunStats.VideosSkipped++;
+    }
+
+    private static void CoinsAwarded(int coins) => RunStats.AdCoins += coins;
 
     private static void Placed(ObstacleGenerator generator)
     {

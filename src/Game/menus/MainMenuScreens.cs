@@ -398,7 +398,7 @@ public sealed class MainMenuScreens : Component
     {
         Hide(VideoPanelParent);
         if (MobileAdsManager.main is { } ads)
-            ads.ShowRewardedVideo(ads.rewardString, result => Log.Info($"Menu video: {result}."));
+            ads.ShowRewardedAd(this, EventArgs.Empty);
         else
             Log.Warning("PlayVideo: there is no ad manager.");
     }

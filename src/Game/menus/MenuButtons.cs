@@ -114,6 +114,12 @@ internal sealed class MenuButtons(MainMenuScreens menu)
                 Click();
                 currentScreen = MenuScreens.MainMenu;
                 break;
+            case "CloseUnSufficentCoinsPlayerselectPanel" when currentScreen == MenuScreens.WorldSelectPanel:
+                // The notice came from the world panel: back to the worlds.
+                Hide(m.UnSufficentCoinsForPlayerSelect);
+                Show(m.WorldSelectParent);
+                Click();
+                break;
             case "CloseUnSufficentCoinsPlayerselectPanel":
                 Hide(m.UnSufficentCoinsForPlayerSelect);
                 Show(m.PlayersParent);
@@ -156,6 +162,13 @@ internal sealed class MenuButtons(MainMenuScreens menu)
                     Brix_IngameUiControl.isGameEnd = false;
                 }
                 break;
+            case "NoCoinsGameOver" when OfferStillOpen():
+                // Back to the offer the player came from: its clock may still be running, and a video may still be there.
+                Hide(m.UnSufficentCoisGameOverParent);
+                Show(m.ContinueScreeParent);
+                Click();
+                currentScreen = MenuScreens.ContinueScreen;
+                break;
             case "NoCoinsGameOver":
                 World.Time.TimeScale = 1f;
                 SetState(GameState.GameOver);
@@ -183,6 +196,9 @@ internal sealed class MenuButtons(MainMenuScreens menu)
                 break;
         }
     }
+
+    // The offer stands until the HUD has moved on to the end screen.
+    private bool OfferStillOpen() => menu.ContinueScreeParent != null && Brix_IngameUiControl.Static is not { isShowGameEndMenu: true };
 
     // The check reads the stored balance alone: a mission reward may buy things but not a continue.
     private void ContinueWithCoins()

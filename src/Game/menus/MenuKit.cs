@@ -33,6 +33,15 @@ internal static class MenuKit
         ? wallet.totalCoins
         : Profile.SpendableCoins(world.Prefs, world.Log);
 
+    /// <summary>Adds coins through the wallet, or to the store itself when the scene has no wallet.</summary>
+    public static void GrantCoins(World world, int coins)
+    {
+        if (TotalCoins.Static is { } wallet)
+            wallet.AddCoins(coins);
+        else
+            Profile.Add(world.Prefs, world.Log, PrefKeys.TotalCoins, coins);
+    }
+
     /// <summary>Takes coins through the wallet, or from the store itself when the scene has no wallet.</summary>
     public static void SpendCoins(World world, int coins)
     {

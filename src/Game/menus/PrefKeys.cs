@@ -12,6 +12,8 @@ public static class PrefKeys
     /// <summary>A best distance no run comes near (over a hundred hours at the top multiplier), still counted in whole units by the screens.</summary>
     public const float MaxDistance = 1e9f;
 
+    /// <summary>1 = banners and interstitials may show (the settings' "Show ads" switch); rewarded videos play either way.</summary>
+    public static readonly StoredInt ShowAds = new("ShowAds", 1, 0, 1);
     /// <summary>Stored coin balance.</summary>
     public static readonly StoredInt TotalCoins = new("TotalCoins", 0, -MaxMissionReward, int.MaxValue);
     /// <summary>Reward of the most recently completed mission set.</summary>
@@ -64,8 +66,6 @@ public static class PrefKeys
     public static readonly StoredInt MusicVolume = new("MusicVolume", 100, 0, 100);
     /// <summary>1 = the window fills the screen.</summary>
     public static readonly StoredInt FullScreen = new("FullScreen", 0, 0, 1);
-    /// <summary>1 = the player allows ads to show.</summary>
-    public static readonly StoredInt ShowAds = new("ShowAds", 1, 0, 1);
     /// <summary>Run camera variant.</summary>
     public static readonly StoredInt CameraOrientation = new("CameraOrientation", 0, 0, 1);
     /// <summary>Runs that showed the tutorial; it stops counting at 2, when the tutorial stops showing.</summary>

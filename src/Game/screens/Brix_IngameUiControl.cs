@@ -226,6 +226,8 @@ public sealed class Brix_IngameUiControl : Component
         else
             Log.Warning("OnRespwan: there is no runner tagged \"Player\" to continue.");
         continueScreen?.SetActive(false);
+        // The continue paid with coins brings the HUD back; one earned with a video must too.
+        HUD?.SetActive(true);
     }
 
     /// <summary>The continue cannot be paid: the continue screen closes.</summary>

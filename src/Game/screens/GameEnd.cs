@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gallop.Engine.Core;
+using Gallop.Engine.Platform;
 using Gallop.Engine.UI;
 using Gallop.Game.Ads;
 using Gallop.Game.Kit;
@@ -224,7 +225,7 @@ public sealed class GameEnd : Component
     {
         if (!ads.isDefaultAdReady())
             return false;
-        ads.ShowRewardedVideo(MobileAdsManager.DefaultPlacement, HandleShowResult);
+        World.Videos.Show(MobileAdsManager.DefaultPlacement, HandleShowResult);
         return true;
     }
 

@@ -42,7 +42,7 @@ public sealed class BackKeyTests : IDisposable
         new("missionsParent", t => t.Click("Mission"), ["MainMenuParent"]),
         new("SettingParent", t => t.Click("Setting"), ["MainMenuParent"]),
         new("WorldSelectParent", t => t.Click("World"), ["MainMenuParent"]),
-        new("UnSufficentCoinsForPlayerSelect", t => { t.Click("World"); t.Click("BuyWorld"); }, ["MainMenuParent"]),
+        new("UnSufficentCoinsForPlayerSelect", t => { t.Click("World"); t.Click("BuyWorld"); }, ["WorldSelectParent"], MenuScreens.WorldSelectPanel),
         new("buyPopUpMenuParent", t => t.OfferAHorse(), ["PlayerSelectParent"]),
         new("RateParent", t => t.ShowAs(t.Menu.RateParent, MenuScreens.RatePanel), ["MainMenuParent"]),
         new("UnSufficentCoinsMenuParent", t => t.ShowAs(t.Menu.UnSufficentCoinsMenuParent, MenuScreens.UnSufficentCoinsMenu, hideMain: true), ["MainMenuParent"]),
@@ -129,11 +129,13 @@ public sealed class BackKeyTests : IDisposable
         {
             Click("CoinsContinues");
             Assert.Equal(["UnSufficentCoisGameOverParent"], ShownPanels());
+            Back(); // the notice's way back is the offer it came from
+            Assert.Equal(["ContinueScreeParent"], ShownPanels());
         }
         Back();
         Assert.Equal(["GameEndMenuParent"], ShownPanels());
-        // As the close button does, giving up on the offer leaves the state as the crash set it; the no-coins OK ends the game.
-        Assert.Equal(tryToPay ? GameState.GameOver : GameState.GameLose, GameController.Static.currentGameState);
+        // As the close button does, giving up on the offer leaves the state as the crash set it.
+        Assert.Equal(GameState.GameLose, GameController.Static.currentGameState);
 
         var menu = Menu;
         Back(); // still counting up: there is no button to answer yet

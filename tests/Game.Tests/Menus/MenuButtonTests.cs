@@ -41,8 +41,9 @@ public sealed class MenuButtonTests
         new("Pause", ["HudMenuParent", "!MainMenuParent"], ["PauseMenuParent"], ["HudMenuParent"], MenuScreens.PauseMenu, GameState.Pause, 0f, "Show"),
         new("NoGiveUp", ["PauseMenuParent", "!MainMenuParent"], ["HudMenuParent"], ["PauseMenuParent"], MenuScreens.HudMenu, GameState.Playing, 1f, "Hide"),
         new("GiveUp", ["PauseMenuParent", "!MainMenuParent"], ["GameEndMenuParent"], ["PauseMenuParent"], State: GameState.GameOver, Scale: 1f),
-        new("NoCoinsGameOver", ["UnSufficentCoisGameOverParent", "!MainMenuParent"], ["GameEndMenuParent"], ["UnSufficentCoisGameOverParent"],
-            State: GameState.GameOver, Scale: 1f),
+        // The offer still stands (no HUD has moved on to the end screen): its OK goes back to it, the clock untouched.
+        new("NoCoinsGameOver", ["UnSufficentCoisGameOverParent", "!MainMenuParent", "!ContinueScreeParent"], ["ContinueScreeParent"],
+            ["UnSufficentCoisGameOverParent", "GameEndMenuParent"], MenuScreens.ContinueScreen),
         new("CloseContinuePanel", ["ContinueScreeParent", "!MainMenuParent"], ["GameEndMenuParent"], ["ContinueScreeParent"]),
     };
 
@@ -174,7 +175,7 @@ public sealed class MenuButtonTests
         f.Menu.ShowVideoPanel();
         f.Menu.PlayVideo();
         Assert.False(f.Shown("VideoPanelParent"));
-        Assert.Equal(1, f.LogLines("Rewarded video \"rewardedVideoPondra\" is not ready."));
+        Assert.False(f.Shown("RewardedCoinsParent")); // no video is ready, so nothing plays and nothing is granted
 
         f.Menu.ShowVideoPanel();
         f.Menu.showRewardedCoinPanel(); // a video watched from the menu

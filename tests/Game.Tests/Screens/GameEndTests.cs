@@ -1,6 +1,7 @@
 using Gallop.Engine.Audio;
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
+using Gallop.Engine.Platform;
 using Gallop.Game.Ads;
 using Gallop.Game.Kit;
 using Gallop.Game.Screens;

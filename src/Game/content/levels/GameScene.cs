@@ -23,7 +23,13 @@ public static class GameScene
     public static void Build(World world)
     {
         var stage = GameStage.Build(world);
-        new SceneObject(world, "MobileAdsManager").AddComponent<MobileAdsManager>();
+        // The ad manager lives for the process: only the first build of the scene makes it.
+        if (MobileAdsManager.main is not { IsDestroyed: false } ads || ads.World != world)
+        {
+            var holder = new SceneObject(world, "MobileAdsManager");
+            holder.AddComponent<MobileAdsManager>();
+            holder.AddComponent<AnalyticsManager>();
+        }
 
         MainMenuScreens? menu = null;
         var ui = GameUi.Build(world, name => Press(menu, name));
@@ -40,6 +46,7 @@ public static class GameScene
         menu.CurvedController = stage.Bending;
         menu.WorldBuyButton = ui.WorldSelect.WorldBuyButton;
         menu.cameraIcon = [.. ui.MainMenu.cameraIcon];
+        menu.VideoGift = [VideoGiftBox.Build(world)];
 
         var showcase = HorseShowcase.Build(world);
         var horses = ui.PlayerSelection.Controller;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
+using Gallop.Game.Screens;
 using K = Gallop.Game.Content.Ui.GameUiKit;
 
 namespace Gallop.Game.Content.Ui;
@@ -36,7 +37,7 @@ public sealed class ContinuePanel
         var onButton = ui.OnButton;
         var root = K.Group(ui.MenuCanvas, "ContinueScreeParent");
         K.Backdrop(root);
-        var card = K.Card(K.Safe(root, "ContinueSafe"), "ContinueCard").At(0.5f, 0.5f, 0f, -10f, 380f, 470f);
+        var card = K.Card(K.Safe(root, "ContinueSafe"), "ContinueCard").At(0.5f, 0.5f, 0f, -10f, 380f, 520f);
         K.Ribbon(card, "CONTINUE?", 280f);
 
         var clock = Widget.Add<Widget>(card, "Clock").At(0.5f, 1f, 0f, -50f, 196f, 196f);
@@ -50,8 +51,13 @@ public sealed class ContinuePanel
         spent.FillAmount = 0f;
         K.Icon(clock, "ClockHeart", "heart").Fill(52f, 50f, 52f, 54f);
 
-        var coins = K.Button(card, "CoinsContinues", onButton, UiPalette.Gold, 300f, 68f, "50", "coin", 32f).At(0.5f, 0f, 0f, 116f, 300f, 68f);
-        var video = K.Button(card, "VideoContinue", onButton, UiPalette.Green, 300f, 68f, "FREE", "video", 32f).At(0.5f, 0f, 0f, 30f, 300f, 68f);
+        // The balance, so the player sees whether the coin continue can be paid.
+        var wallet = K.Inset(card, "ContinueBalance").At(0.5f, 0f, 0f, 222f, 200f, 44f);
+        K.Icon(wallet, "ContinueBalanceCoin", "coin").At(0f, 0.5f, 10f, 0f, 32f, 32f, 0f, 0.5f);
+        var balance = K.Text(wallet, "ContinueBalanceText", "0", 24f, ColorRgba.White).Fill(left: 48f, right: 12f);
+
+        var coins = K.Button(card, "CoinsContinues", onButton, UiPalette.Gold, 300f, 68f, "50", "coin", 32f).At(0.5f, 0f, 0f, 128f, 300f, 68f);
+        var video = K.Button(card, "VideoContinue", onButton, UiPalette.Green, 300f, 68f, "NO VIDEO", "video", 28f).At(0.5f, 0f, 0f, 40f, 300f, 68f);
         var close = K.Close(card, "CloseContinuePanel", onButton);
         root.SceneObject.SetActive(false);
 
@@ -63,6 +69,15 @@ public sealed class ContinuePanel
         animator.Target = spent;
         animator.AddPose("ClockAnim", Vector2.Zero, 1f, 1f, 0.35f, WidgetEase.EaseOut);
         hud.InGameAnimator = animator;
+
+        var offer = ui.Attach<ContinueOffer>(root.SceneObject);
+        offer.coinsButton = coins;
+        offer.priceText = coins.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
+        offer.videoButton = video;
+        offer.videoText = video.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
+        offer.balanceText = balance;
+        offer.payableColor = UiPalette.Gold;
+        offer.unpayableColor = UiPalette.SteelDark;
 
         ui.Register(root.SceneObject, ui.Press("CloseContinuePanel"));
         ui.AddToGallery("continue", [ui.Hud.Control.HUD!, root.SceneObject]);

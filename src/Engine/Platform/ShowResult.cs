@@ -1,6 +1,6 @@
-namespace Gallop.Game.Ads;
+namespace Gallop.Engine.Platform;
 
-/// <summary>How a rewarded video ended.</summary>
+/// <summary>How a rewarded video ended, as the rewarded-video network reports it.</summary>
 public enum ShowResult
 {
     /// <summary>The video could not be shown.</summary>
