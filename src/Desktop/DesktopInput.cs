@@ -108,6 +108,7 @@ public sealed class DesktopInput : IInputBackend, IDisposable
                 Key.S => KeyboardKey.S,
                 Key.W => KeyboardKey.W,
                 Key.F11 => KeyboardKey.F11,
+                Key.Tab => KeyboardKey.Tab,
                 _ => KeyboardKey.Null,
             };
         }
