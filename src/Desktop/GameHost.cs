@@ -5,6 +5,7 @@ using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
+using Gallop.Game.Menus;
 
 namespace Gallop.Desktop;
 
@@ -123,6 +124,8 @@ public static class GameHost
             try
             {
                 world.Input.Backend = bot ?? script ?? (IInputBackend?)window;
+                world.Input.KeyBindings = window?.Keys;
+                KeyRemap.Apply(world);
                 if (options.RecordFrames != null)
                     AddRecorder(world, options.RecordFrames, options.RecordFps);
                 world.Scenes.Load(sceneName);
