@@ -51,10 +51,7 @@ public sealed class KeyRemapTests : IDisposable
         Assert.Equal(["←", "→", "SPACE", "↓", "Q"], Captions(settings));
 
         // The next start gives the keyboard the stored keys.
-        var again = new FakeKeys();
-        var world = new World(Log.Memory(), prefs, 0);
-        world.Input.KeyBindings = again;
-        KeyRemap.Apply(world);
+        var (again, _) = Start(prefs);
         Assert.Equal(((int)'Q', 32), (again.CodeOf(Key.Up), again.CodeOf(Key.Space)));
     }
 
@@ -81,15 +78,7 @@ public sealed class KeyRemapTests : IDisposable
     [InlineData(-3, "Stored \"KeyJump\" = -3 is outside 0 … 2147483647; using 0.")]
     public void A_stored_code_that_is_no_key_falls_back_to_the_default_with_one_log_line(int stored, string line)
     {
-        var prefs = new MemoryPrefs();
-        prefs.SetInt(PrefKeys.KeyJump, stored);
-        prefs.SetInt(PrefKeys.KeyRoll, W);
-        var log = Log.Memory();
-        var world = new World(log, prefs, 0);
-        var keys = new FakeKeys();
-        world.Input.KeyBindings = keys;
-
-        KeyRemap.Apply(world);
+        var (keys, log) = Start((PrefKeys.KeyJump, stored), (PrefKeys.KeyRoll, W));
 
         Assert.Equal((32, W), (keys.CodeOf(Key.Space), keys.CodeOf(Key.Down)));
         Assert.Equal([line], log.Recent.Where(l => l.StartsWith("WARN", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("Stored", StringComparison.Ordinal))..]));
@@ -98,15 +87,7 @@ public sealed class KeyRemapTests : IDisposable
     [Fact]
     public void A_save_that_gives_two_actions_one_key_gives_every_action_its_default()
     {
-        var prefs = new MemoryPrefs();
-        prefs.SetInt(PrefKeys.KeyLeft, FakeKeys.Right);
-        prefs.SetInt(PrefKeys.KeyRoll, W);
-        var log = Log.Memory();
-        var world = new World(log, prefs, 0);
-        var keys = new FakeKeys();
-        world.Input.KeyBindings = keys;
-
-        KeyRemap.Apply(world);
+        var (keys, log) = Start((PrefKeys.KeyLeft, FakeKeys.Right), (PrefKeys.KeyRoll, W));
 
         Assert.Equal((FakeKeys.Left, FakeKeys.Right, FakeKeys.Down), (keys.CodeOf(Key.Left), keys.CodeOf(Key.Right), keys.CodeOf(Key.Down)));
         Assert.Single(log.Recent, l => l.Contains("two actions one key", StringComparison.Ordinal));
@@ -119,6 +100,25 @@ public sealed class KeyRemapTests : IDisposable
         game.Click("Setting");
         var settings = game.Controller<SettingManager>();
         Assert.All(settings.KeyBtns, b => Assert.Equal(("—", false), (b!.Text, b.Interactable)));
+    }
+
+    // A start of the game on a save holding these values: the stored keys given to a fresh keyboard.
+    private static (FakeKeys Keys, Log Log) Start(params (StoredInt Key, int Value)[] stored)
+    {
+        var prefs = new MemoryPrefs();
+        foreach (var (key, value) in stored)
+            prefs.SetInt(key, value);
+        return Start(prefs);
+    }
+
+    private static (FakeKeys Keys, Log Log) Start(IPrefs prefs)
+    {
+        var log = Log.Memory();
+        var world = new World(log, prefs, 0);
+        var keys = new FakeKeys();
+        world.Input.KeyBindings = keys;
+        KeyRemap.Apply(world);
+        return (keys, log);
     }
 
     private static (LiveGameScene Game, FakeKeys Keys) Open(IPrefs prefs)
