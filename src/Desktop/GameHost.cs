@@ -8,6 +8,7 @@ using Gallop.Game.Content;
 using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 using Gallop.Game.Moreapps;
+using Gallop.Game.Menus;
 
 namespace Gallop.Desktop;
 
@@ -131,6 +132,8 @@ public static class GameHost
             try
             {
                 world.Input.Backend = bot ?? script ?? (IInputBackend?)window;
+                world.Input.KeyBindings = window?.Keys;
+                KeyRemap.Apply(world);
                 if (options.RecordFrames != null)
                     AddRecorder(world, options.RecordFrames, options.RecordFps);
                 world.Scenes.Load(sceneName);

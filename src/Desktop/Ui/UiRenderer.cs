@@ -111,6 +111,7 @@ public sealed class UiRenderer
                         log.Error($"Drawing the UI widget \"{w.Name}\" failed: {e}");
                 }
             }
+            DrawFocusRing(ui.Focus.Focused);
         }
         finally
         {
@@ -228,6 +229,17 @@ public sealed class UiRenderer
             Text(b.Text, topLeft, size, new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90),
                 ShadowOffset: new Vector2(0f, 2f * k)), contentAlpha);
         }
+    }
+
+    // Over everything: a button that can take the focus is the topmost widget at its centre anyway.
+    private void DrawFocusRing(Button? b)
+    {
+        if (b is not { EffectiveAlpha: > 0f })
+            return;
+        var (topLeft, size) = Pixels(b.Rect);
+        shapes.Clear();
+        WidgetShapes.FocusRing(shapes, b, topLeft, size, b.RenderScale * scale);
+        Shapes(shapes, b.EffectiveAlpha);
     }
 
     private void DrawSprite(string name, Vector2 topLeft, Vector2 size, ColorRgba tint, bool preserveAspect, float fill, FillMethod method, FillOrigin origin, bool clockwise)

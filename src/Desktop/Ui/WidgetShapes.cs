@@ -10,6 +10,8 @@ internal static class WidgetShapes
 {
     private static readonly ColorRgba ButtonShadow = new(8, 20, 60, 110);
     private static readonly ColorRgba HandleShadow = new(8, 20, 60, 90);
+    private static readonly ColorRgba RingGold = ColorRgba.Hex("#FFC531");
+    private static readonly ColorRgba RingEdge = new(10, 22, 64, 220);
 
     /// <summary>Gets the room a panel's shadow needs around it, in pixels.</summary>
     public static float PanelMargin(Panel p, float k) =>
@@ -70,6 +72,23 @@ internal static class WidgetShapes
         ShapeTessellator.Ellipse(shapes, centre, r * 0.92f, r * 0.92f,
             new ShapePaint(ShapePaint.Fade(s.HandleColor, alpha), ShapePaint.Fade(s.HandleColor.Shade(0.86f), alpha), centre.Y - r, centre.Y + r));
         ShapeTessellator.Ellipse(shapes, centre, r * 0.36f, r * 0.36f, ShapePaint.Flat(ShapePaint.Fade(s.FillColor, alpha)));
+    }
+
+    /// <summary>
+    /// Adds the keyboard focus ring around a button: a gold band a little outside its edge, rimmed in navy on both sides
+    /// so it reads over the blue cards and over the bright scene alike.
+    /// </summary>
+    public static void FocusRing(PieceBuffer shapes, Button b, Vector2 topLeft, Vector2 size, float k)
+    {
+        var gap = 4f * k;
+        var band = 4f * k;
+        var edge = 1.5f * k;
+        var outer = gap + band + edge;
+        var radius = b.CornerRadius * k;
+        ShapeTessellator.RoundedRectBorder(shapes, topLeft - new Vector2(outer), size + new Vector2(2f * outer), radius + outer, band + 2f * edge,
+            ShapePaint.Flat(RingEdge));
+        ShapeTessellator.RoundedRectBorder(shapes, topLeft - new Vector2(gap + band), size + new Vector2(2f * (gap + band)), radius + gap + band, band,
+            ShapePaint.Flat(RingGold));
     }
 
     /// <summary>Adds a soft shadow: a rectangle shrunk by half the softness whose fringe fades out over the whole softness.</summary>

@@ -15,6 +15,9 @@ public sealed class InputService
     /// <summary>Gets or sets the backend sampled at the start of each frame; null means no input.</summary>
     public IInputBackend? Backend { get; set; }
 
+    /// <summary>Gets or sets the player's choice of physical keys, or null where input comes from no keyboard (a script, the bot, a test).</summary>
+    public IKeyBindings? KeyBindings { get; set; }
+
     /// <summary>Gets the pointer position in pixels, origin at the bottom-left, y up.</summary>
     public Vector2 PointerPosition => new(current.Pointer.X, screenHeight - current.Pointer.Y);
 

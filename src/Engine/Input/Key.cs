@@ -41,4 +41,6 @@ public enum Key
     W,
     /// <summary>Function key 11 (full screen).</summary>
     F11,
+    /// <summary>Tab, which moves the menu focus on.</summary>
+    Tab,
 }

@@ -11,6 +11,9 @@ public sealed class UiCanvas : Widget
     /// <summary>Gets or sets the drawing order among canvases; higher draws later, on top.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>Gets or sets whether the keyboard may move a focus over this canvas's buttons (<see cref="UiFocus"/>); a HUD leaves it off, so its keys stay the game's.</summary>
+    public bool KeyboardNavigation { get; set; }
+
     internal long EnableOrder { get; set; }
 
     /// <inheritdoc />

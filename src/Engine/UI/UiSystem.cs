@@ -12,7 +12,7 @@ namespace Gallop.Engine.UI;
 /// <remarks>
 /// The frame loop updates the UI once a frame, right after input is sampled and before any component callback (the
 /// order is written on <see cref="Component"/>): the canvases are laid out, the pointer is hit-tested and the presses,
-/// drags and releases are sent to the controls. Every pointer query below reads the state of that update, so all the
+/// drags and releases are sent to the controls, then the keyboard focus (<see cref="Focus"/>) handles its keys. Every pointer query below reads the state of that update, so all the
 /// callbacks of a frame see the same answer, and a control's click handler has run before gameplay asks.
 /// Clicks and drags are handled with the layout of that moment, which is what the player saw in the last drawn frame.
 /// </remarks>
@@ -35,10 +35,17 @@ public sealed class UiSystem
     private float scrollPressOffset;
     private bool scrolling;
 
-    internal UiSystem(World world) => World = world;
+    internal UiSystem(World world)
+    {
+        World = world;
+        Focus = new UiFocus(this);
+    }
 
     /// <summary>Gets the world this UI belongs to.</summary>
     public World World { get; }
+
+    /// <summary>Gets the keyboard focus over the buttons of the canvases that allow it.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Gets or sets the smallest design height; a wider window scales the UI by its height instead (0 turns this off).</summary>
     public float MinDesignHeight { get; set; } = 640f;
@@ -148,6 +155,7 @@ public sealed class UiSystem
     {
         Layout();
         HandlePointer();
+        Focus.Update();
     }
 
     /// <summary>Lays out every canvas now, refreshing <see cref="DrawList"/>; the host calls it before drawing.</summary>
@@ -270,7 +278,7 @@ public sealed class UiSystem
     }
 
     // The control a press at this widget goes to: the widget itself or its nearest control ancestor, if it may respond.
-    private static Widget? ControlOf(Widget? hit)
+    internal static Widget? ControlOf(Widget? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
@@ -283,7 +291,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static bool Usable(Widget w) => w.IsShown && w.EffectiveInteractable && w.EffectiveAlpha > 0f;
+    internal static bool Usable(Widget w) => w.IsShown && w.EffectiveInteractable && w.EffectiveAlpha > 0f;
 
     // A failing handler is logged; the UI and the game go on.
     private void Send(Widget w, PointerEvent what, bool over)

@@ -66,6 +66,17 @@ public static class PrefKeys
     public static readonly StoredInt MusicVolume = new("MusicVolume", 100, 0, 100);
     /// <summary>1 = the window fills the screen.</summary>
     public static readonly StoredInt FullScreen = new("FullScreen", 0, 0, 1);
+    // The player's keyboard keys, as the platform codes them; 0 is the default key (the README's controls table).
+    /// <summary>The key that changes lane to the left.</summary>
+    public static readonly StoredInt KeyLeft = new("KeyLeft", 0, 0, int.MaxValue);
+    /// <summary>The key that changes lane to the right.</summary>
+    public static readonly StoredInt KeyRight = new("KeyRight", 0, 0, int.MaxValue);
+    /// <summary>The key that jumps.</summary>
+    public static readonly StoredInt KeyJump = new("KeyJump", 0, 0, int.MaxValue);
+    /// <summary>The key that rolls.</summary>
+    public static readonly StoredInt KeyRoll = new("KeyRoll", 0, 0, int.MaxValue);
+    /// <summary>The key that throws the ball.</summary>
+    public static readonly StoredInt KeyThrow = new("KeyThrow", 0, 0, int.MaxValue);
     /// <summary>Run camera variant.</summary>
     public static readonly StoredInt CameraOrientation = new("CameraOrientation", 0, 0, 1);
     /// <summary>Runs that showed the tutorial; it stops counting at 2, when the tutorial stops showing.</summary>

@@ -41,6 +41,17 @@ public static class Profile
         return mended;
     }
 
+    /// <summary>Reads a stored choice of key: a code that is no key the player may choose reads as the key's default, with one line logged.</summary>
+    public static int ReadKey(IPrefs prefs, Log log, StoredInt key, Func<int, bool> isKey)
+    {
+        ArgumentNullException.ThrowIfNull(isKey);
+        var code = Read(prefs, log, key);
+        if (code == key.Default || isKey(code))
+            return code;
+        Warn(log, key.Name, Text(code), Text(key.Default), "not a key that can be chosen");
+        return key.Default;
+    }
+
     /// <summary>Reads a stored float, mended into its key's range; NaN reads as the default.</summary>
     public static float Read(IPrefs prefs, Log log, StoredFloat key)
     {

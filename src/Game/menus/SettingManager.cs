@@ -1,4 +1,5 @@
 using Gallop.Engine.Core;
+using Gallop.Engine.Input;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.UI;
 using Gallop.Game.Kit;
@@ -49,6 +50,12 @@ public sealed class SettingManager : Component
     /// <summary>The switch that lets ads show.</summary>
     public Button? AdsBtn;
 
+    /// <summary>The buttons that show and choose the keys of <see cref="KeyRemap.Actions"/>, in its order.</summary>
+    public Button?[] KeyBtns = new Button?[KeyRemap.Actions.Count];
+
+    /// <summary>The line that says what the key buttons do, or what a choice did.</summary>
+    public Label? KeysHint;
+
     /// <summary>This panel.</summary>
     public SceneObject? SettingParent;
 
@@ -60,6 +67,17 @@ public sealed class SettingManager : Component
 
     /// <summary>The colour of a switch that is off.</summary>
     public static readonly ColorRgba OffColor = ColorRgba.Hex("#8C9BB3");
+
+    /// <summary>The colour of a key button.</summary>
+    public static readonly ColorRgba KeyColor = ColorRgba.Hex("#2A5BD7");
+
+    /// <summary>The colour of the key button waiting for a key.</summary>
+    public static readonly ColorRgba ChoosingColor = ColorRgba.Hex("#E0930B");
+
+    /// <summary>The key hint while no key is being chosen.</summary>
+    public const string KeysIdleHint = "Click one, then press the new key";
+
+    private int choosing = -1;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -78,6 +96,32 @@ public sealed class SettingManager : Component
         // Read from the screen, not the store, so a change made with the window's own key shows too.
         ShowSwitch(FullScreenBtn, World.Screen.FullScreen);
         ShowSwitch(AdsBtn, Profile.Read(Prefs, Log, PrefKeys.ShowAds) == 1);
+        ShowKeys(KeysIdleHint);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => CancelKeyChoice();
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (choosing < 0 || World.Input.KeyBindings is not { } keys || !keys.TryTakeCaptured(out var code))
+            return;
+        var action = choosing;
+        choosing = -1;
+        // The back key was held back from the game like any other: here it gives the choice up.
+        if (code == keys.CodeOf(Key.Escape))
+        {
+            ShowKeys(KeysIdleHint);
+            return;
+        }
+        var swapped = KeyRemap.Set(World, action, code);
+        ShowKeys(swapped switch
+        {
+            null => "That key is kept for the menus",
+            >= 0 => $"{KeyRemap.Actions[action].Caption} and {KeyRemap.Actions[swapped.Value].Caption} swapped keys",
+            _ => KeysIdleHint,
+        });
     }
 
     /// <summary>Shows the sound switch in the look of <see cref="GameData.Sound_state"/>.</summary>
@@ -126,6 +170,28 @@ public sealed class SettingManager : Component
         ShowSwitch(AdsBtn, on);
     }
 
+    /// <summary>Waits for the next key pressed, which then becomes the key of an action of <see cref="KeyRemap.Actions"/>.</summary>
+    public void ChooseKey(int action)
+    {
+        if (World.Input.KeyBindings is not { } keys || action < 0 || action >= KeyRemap.Actions.Count)
+            return;
+        Click();
+        keys.BeginCapture();
+        choosing = action;
+        ShowKeys($"Press a key for {KeyRemap.Actions[action].Caption} · Esc cancels");
+    }
+
+    /// <summary>Gives up a key being chosen; returns whether one was.</summary>
+    public bool CancelKeyChoice()
+    {
+        if (choosing < 0)
+            return false;
+        choosing = -1;
+        World.Input.KeyBindings?.CancelCapture();
+        ShowKeys(KeysIdleHint);
+        return true;
+    }
+
     /// <summary>Opens the credits in place of this panel.</summary>
     public void OpenCredits()
     {
@@ -142,6 +208,23 @@ public sealed class SettingManager : Component
         SoundController.ApplyVolumes(World);
         if (percent != null)
             percent.Text = stored + "%";
+    }
+
+    // Each key button shows its action's key, "?" while it waits for one; with no keyboard behind the game they show a dash and do nothing.
+    private void ShowKeys(string hint)
+    {
+        var keys = World.Input.KeyBindings;
+        for (var i = 0; i < KeyBtns.Length; i++)
+        {
+            if (KeyBtns[i] is not { } button)
+                continue;
+            var name = i == choosing ? "?" : keys?.NameOf(keys.CodeOf(KeyRemap.Actions[i].Key)) ?? "—";
+            button.Text = name;
+            button.FontSize = name.Length > 6 ? 12f : name.Length > 3 ? 16f : 22f;
+            button.Color = i == choosing ? ChoosingColor : KeyColor;
+            button.Interactable = keys != null;
+        }
+        KeysHint?.Text = keys == null ? "" : hint;
     }
 
     private static void ShowLook(Button? button, bool on, string onSprite, string offSprite)

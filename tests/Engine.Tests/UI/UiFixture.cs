@@ -11,6 +11,7 @@ namespace Gallop.Engine.Tests.UI;
 /// <summary>A world with a screen of a chosen size and safe area, a canvas, and a pointer driven in design units.</summary>
 internal sealed class UiFixture : IDisposable, IInputBackend
 {
+    private readonly HashSet<Key> keys = [];
     private Vector2 pointer;
     private bool held;
 
@@ -57,6 +58,15 @@ internal sealed class UiFixture : IDisposable, IInputBackend
         Release(x, y);
     }
 
+    /// <summary>Taps a key: held for one frame, released in the next.</summary>
+    public void Key(Key key)
+    {
+        keys.Add(key);
+        Step();
+        keys.Remove(key);
+        Step();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -69,6 +79,8 @@ internal sealed class UiFixture : IDisposable, IInputBackend
         var s = Ui.Scale;
         sample.Pointer = new Vector2(pointer.X * s, Screen.Height - pointer.Y * s);
         sample.PointerHeld = held;
+        for (var k = 1; k < InputSample.KeyCount; k++)
+            sample.Keys[k] = keys.Contains((Key)k);
     }
 
     public void Dispose() => Log.Dispose();

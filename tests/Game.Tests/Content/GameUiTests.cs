@@ -20,7 +20,7 @@ public sealed class GameUiTests
         "NoGiveUp", "GiveUp", "Yes", "No", "CloseUnSufficentCoinsPanel", "CloseUnSufficentCoinsPlayerselectPanel",
         "Rate", "CloseRatePanel", "CloseRewardCoinPanel", "PlayVideo", "HideVideoPanel", "SelectWorld1", "SelectWorld2",
         "BuyWorld", "CloseWorldSelectPanel", "CloseStore", "CloseMission", "CloseSetting", "BackMainPanel",
-        "SoundButton", "MusicButton", "FullScreen", "ShowAds", "Credits", "CreditsBack", "CreditsPrevious", "CreditsNext",
+        "SoundButton", "MusicButton", "FullScreen", "ShowAds", "KeyLeft", "KeyRight", "KeyJump", "KeyRoll", "KeyThrow", "Credits", "CreditsBack", "CreditsPrevious", "CreditsNext",
         "Ok", "Buy1", "Buy2", "Buy3", "InAppBack", "Level1", "Level2", "Level3", "BACK", "AccelarationMode", "ButtonMode", "ControlBack",
         "BuyMagnet", "BuyMultiplier", "BuyFlyPower", "BuyJumpPower", "EraseProgressYes", "EraseProgressNo",
         "ShowMoreApp", "HideMoreApp", "ClickDownLoad", "CloseMore",

@@ -32,6 +32,8 @@ public sealed class GameUi
         HudCanvas.SortOrder = HudSortOrder;
         MenuCanvas = new SceneObject(world, "MenuCanvas").AddComponent<UiCanvas>();
         MenuCanvas.SortOrder = MenuSortOrder;
+        // The keyboard moves a focus over the menus only; over the HUD the arrows are the run's.
+        MenuCanvas.KeyboardNavigation = true;
     }
 
     /// <summary>Gets the world the UI is built in.</summary>

@@ -8,7 +8,7 @@ namespace Gallop.Game.Content.Ui;
 
 /// <summary>
 /// The settings card over the main menu: a switch and a volume slider each for sound effects and music, the full-screen
-/// and show-ads switches, and the way to the credits.
+/// and show-ads switches, the keyboard keys of the run's actions, and the way to the credits.
 /// </summary>
 public static class SettingsPanel
 {
@@ -17,7 +17,7 @@ public static class SettingsPanel
     /// <summary>Builds and registers the inactive panel with its controller; the back key closes it as its close button does.</summary>
     public static SettingManager Build(GameUi ui, SceneObject credits)
     {
-        var (root, card) = K.CardPanel(ui.MenuCanvas, "SettingParent", "SETTINGS", CardWidth, 470f, 280f);
+        var (root, card) = K.CardPanel(ui.MenuCanvas, "SettingParent", "SETTINGS", CardWidth, 590f, 280f);
         K.Close(card, "CloseSetting", ui.OnButton);
 
         var m = ui.Attach<SettingManager>(root.SceneObject);
@@ -30,12 +30,18 @@ public static class SettingsPanel
         m.FullScreenBtn = SwitchRow(card, ui, "FullScreen", "FULL SCREEN", "F11", -246f, m.FullScreenButton);
         (m.FullScreenBtn.Text, m.FullScreenBtn.Color) = ("OFF", SettingManager.OffColor); // as a fresh install opens
         m.AdsBtn = SwitchRow(card, ui, "ShowAds", "SHOW ADS", "", -316f, m.AdsButton);
+        KeyRow(card, ui, m, -392f);
 
         K.Button(card, "Credits", ui.Relay(_ => m.OpenCredits()), UiPalette.Purple, 230f, 62f, "CREDITS", "star", 26f)
             .At(0.5f, 0f, 0f, 26f, 230f, 62f);
 
         root.SceneObject.SetActive(false);
-        ui.Register(root.SceneObject, ui.Press("CloseSetting"));
+        // While a key is being chosen, back (a gamepad's B) gives the choice up instead of closing the card.
+        ui.Register(root.SceneObject, _ =>
+        {
+            if (!m.CancelKeyChoice())
+                ui.OnButton("CloseSetting");
+        });
         void Looks(bool on)
         {
             (m.SoundBtn!.NormalSprite, m.SoundBtn.Color) = on ? (m.SoundOn, SettingManager.OnColor) : (m.SoundOff, SettingManager.OffColor);
@@ -67,6 +73,28 @@ public static class SettingsPanel
                 changed(v);
         };
         return (button, slider, percent);
+    }
+
+    // The section's caption and hint over one column per action: its name above a button showing its key.
+    private static void KeyRow(Panel card, GameUi ui, SettingManager m, float top)
+    {
+        K.Text(card, "KeysCaption", "KEYS", 22f, ColorRgba.White).At(0f, 1f, 26f, top, 120f, 28f).Alignment = HorizontalAlignment.Left;
+        m.KeysHint = K.Text(card, "KeysHint", SettingManager.KeysIdleHint, 15f, K.Caption, bold: false).At(1f, 1f, -26f, top - 4f, 280f, 24f);
+        m.KeysHint.Alignment = HorizontalAlignment.Right;
+        const float column = 76f;
+        const float gap = (CardWidth - 40f - 5f * column) / 4f;
+        for (var i = 0; i < KeyRemap.Actions.Count; i++)
+        {
+            var (_, stored, caption) = KeyRemap.Actions[i];
+            var left = 20f + i * (column + gap);
+            K.Text(card, stored.Name + "Caption", caption, 15f, K.Caption).At(0f, 1f, left, top - 32f, column, 20f, 0f, 1f);
+            var action = i;
+            var button = K.Button(card, stored.Name, ui.Relay(_ => m.ChooseKey(action)), UiPalette.Blue, column, 46f)
+                .At(0f, 1f, left, top - 54f, column, 46f, 0f, 1f);
+            button.CornerRadius = 14f;
+            button.FontSize = 20f;
+            m.KeyBtns[i] = button;
+        }
     }
 
     // A caption on the left and an ON / OFF pill on the right.
