@@ -20,6 +20,7 @@ public sealed class CommandLine
           --seconds S          stop after S seconds (game-clock seconds when headless, real seconds in a window)
           --screenshot N:PATH  save the window as PNG at frame N (repeatable)
           --input FILE         drive the input from a script instead of the mouse and keyboard
+          --record FILE        write the input every frame saw as a script that --input replays (with the same seed)
           --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
           --dev                development mode: the screenshot keys (G, S) in the game scene too
           --record-frames DIR  write every drawn frame as DIR/NNNN shot.png, the game clock fixed per frame (window only)
@@ -58,6 +59,9 @@ public sealed class CommandLine
 
     /// <summary>Gets the input script file, or null for the mouse and keyboard.</summary>
     public string? InputFile { get; private set; }
+
+    /// <summary>Gets the file the input of every frame is written to as a script, or null.</summary>
+    public string? RecordFile { get; private set; }
 
     /// <summary>Gets whether the autoplay bot plays the run.</summary>
     public bool AutoPlay { get; private set; }
@@ -114,7 +118,7 @@ public sealed class CommandLine
             }
 
             if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"
-                or "--record-frames" or "--record-fps"))
+                or "--record-frames" or "--record-fps" or "--record"))
             {
                 error = $"unknown option {LogText.Quote(option)}";
                 return false;
@@ -181,6 +185,9 @@ public sealed class CommandLine
                 return true;
             case "--input" when value.Length > 0:
                 result.InputFile = value;
+                return true;
+            case "--record" when value.Length > 0:
+                result.RecordFile = value;
                 return true;
             default:
                 return false;

@@ -35,6 +35,7 @@ public sealed class DesktopInput : IInputBackend, IDisposable
         QueueKeys();
         queue.Apply(sample);
         sample.Acceleration = Tilt();
+        sample.Focused = IsWindowFocused() && !IsWindowMinimized();
     }
 
     /// <inheritdoc />

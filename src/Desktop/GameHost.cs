@@ -84,7 +84,9 @@ public static class GameHost
 
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
         var application = new DesktopApplication(dataDir, GameContent.Identity, log);
-        IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
+        // A recorded session replays in the window size it was played in.
+        var (width, height) = script?.ScreenSize(1) ?? (GameWindow.StartWidth, GameWindow.StartHeight);
+        IScreen screen = options.Headless ? new HeadlessScreen(width, height) : new DesktopScreen();
         var world = new World(log, prefs, options.Seed, screen, application,
             new DesktopNotifications(dataDir, log), new DesktopShareSheet(log));
         if (screen is DesktopScreen desktopScreen)
@@ -99,6 +101,9 @@ public static class GameHost
             return BadUsage;
         }
 
+        using var record = options.RecordFile == null ? null : InputRecordFile.Open(options.RecordFile, options, sceneName, log);
+        world.Input.Recorder = record?.Recorder;
+
         RunReport report;
         if (options.Headless)
         {
@@ -108,7 +113,7 @@ public static class GameHost
                 log.Warning("Recording needs a window; --record-frames is ignored with --headless.");
             world.Input.Backend = bot ?? script;
             world.Scenes.Load(sceneName);
-            report = HeadlessLoop.Run(world, options, processStart);
+            report = HeadlessLoop.Run(world, options, script, processStart);
         }
         else
         {

@@ -33,12 +33,32 @@ public static class WindowLoop
         using var audio = AudioOutput.Open(world.Audio, log);
         FullScreenSetting.Apply(world);
         var wall = Stopwatch.StartNew();
+        var frameStart = Stopwatch.GetTimestamp();
+        var awayFrameRun = false;
         try
         {
-            while (!WindowShouldClose() && !app.QuitRequested)
+            while (!app.QuitRequested)
             {
                 if (stats.Count >= options.Frames || wall.Elapsed.TotalSeconds >= options.Seconds)
                     break;
+
+                // A minimised window first runs one frame, in which the game sees it is away (a run pauses). Then the
+                // close check, which waits for window events while the window is minimised, holds the loop without
+                // using the CPU; the time away is no game time.
+                var minimised = IsWindowMinimized();
+                if (minimised && awayFrameRun)
+                {
+                    var closing = WindowShouldClose();
+                    frameStart = Stopwatch.GetTimestamp() - (long)(Stopwatch.Frequency / (double)Math.Max(1, app.TargetFrameRate));
+                    awayFrameRun = false;
+                    if (closing)
+                        break;
+                    continue;
+                }
+                awayFrameRun = minimised;
+                if (!minimised && WindowShouldClose())
+                    break;
+
                 if (app.TargetFrameRate != appliedFrameRate)
                 {
                     appliedFrameRate = app.TargetFrameRate;
@@ -48,7 +68,9 @@ public static class WindowLoop
                     overlay.Visible = !overlay.Visible;
 
                 var start = Stopwatch.GetTimestamp();
-                world.Update(GetFrameTime());
+                var frameTime = (float)Stopwatch.GetElapsedTime(frameStart, start).TotalSeconds;
+                frameStart = start;
+                world.Update(frameTime);
                 audio?.Pump();
 
                 // Read through the input service, so a script can toggle it too.

@@ -15,6 +15,9 @@ public sealed class InputService
     /// <summary>Gets or sets the backend sampled at the start of each frame; null means no input.</summary>
     public IInputBackend? Backend { get; set; }
 
+    /// <summary>Gets or sets the recorder that writes every frame's sample down as a script; null records nothing.</summary>
+    public InputRecorder? Recorder { get; set; }
+
     /// <summary>Gets the pointer position in pixels, origin at the bottom-left, y up.</summary>
     public Vector2 PointerPosition => new(current.Pointer.X, screenHeight - current.Pointer.Y);
 
@@ -33,6 +36,9 @@ public sealed class InputService
     /// <summary>Gets the device acceleration.</summary>
     public Vector3 Acceleration => current.Acceleration;
 
+    /// <summary>Gets whether the game's window has the focus (true when the backend knows no focus).</summary>
+    public bool HasFocus => current.Focused;
+
     /// <summary>Returns whether the key went down this frame.</summary>
     public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
 
@@ -45,11 +51,12 @@ public sealed class InputService
     /// <summary>Returns whether a named button went down this frame; "Jump" is the space bar.</summary>
     public bool GetButtonDown(string button) => button == "Jump" && GetKeyDown(Key.Space);
 
-    /// <summary>Samples the backend for a new frame.</summary>
-    internal void Sample(int frame, int windowHeight)
+    /// <summary>Samples the backend for a new frame of <paramref name="frameTime"/> real seconds in a window of the given size.</summary>
+    internal void Sample(int frame, float frameTime, int windowWidth, int windowHeight)
     {
         screenHeight = windowHeight;
         previous.CopyFrom(current);
         Backend?.Sample(frame, current);
+        Recorder?.Record(frame, frameTime, windowWidth, windowHeight, current);
     }
 }

@@ -219,6 +219,19 @@ public sealed class MainMenuScreens : Component
         UpdateVideoGift();
         if (World.Input.GetKeyDown(Key.Escape))
             TopPanel?.Back?.Invoke(this);
+        else if (!World.Input.HasFocus)
+            PauseWhileAway();
+    }
+
+    /// <summary>
+    /// The window has lost the focus: a run under way pauses as the HUD's back key pauses it, and shows the pause panel.
+    /// Checked every frame the focus is away, so a run whose HUD comes up meanwhile pauses too; menus are left alone.
+    /// </summary>
+    private void PauseWhileAway()
+    {
+        var hud = panels.Find(static p => p.Field == nameof(HudMenuParent));
+        if (hud is { Root.ActiveInHierarchy: true })
+            hud.Back?.Invoke(this);
     }
 
     /// <inheritdoc />
