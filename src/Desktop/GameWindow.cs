@@ -60,6 +60,9 @@ public static class GameWindow
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
+        // Raylib would hold the frame loop inside its event poll while the window is minimised, unseen by the game;
+        // the loop waits by itself instead, after a frame that tells the game the window is away.
+        SetWindowState(ConfigFlags.AlwaysRunWindow);
         error = "";
         return true;
     }

@@ -14,6 +14,9 @@ namespace Gallop.Desktop;
 /// <summary>Runs frames in the open window: update, draw, end, paced to the application's target frame rate.</summary>
 public static class WindowLoop
 {
+    /// <summary>How long a minimised window waits between two looks at its events.</summary>
+    public const int MinimisedWaitMs = 100;
+
     /// <summary>Runs until the window closes, the game quits, or a frame or real-time limit is reached.</summary>
     public static RunReport Run(World world, CommandLine options, Log log, DateTime processStart)
     {
@@ -37,27 +40,23 @@ public static class WindowLoop
         var awayFrameRun = false;
         try
         {
-            while (!app.QuitRequested)
+            while (!WindowShouldClose() && !app.QuitRequested)
             {
                 if (stats.Count >= options.Frames || wall.Elapsed.TotalSeconds >= options.Seconds)
                     break;
 
-                // A minimised window first runs one frame, in which the game sees it is away (a run pauses). Then the
-                // close check, which waits for window events while the window is minimised, holds the loop without
-                // using the CPU; the time away is no game time.
+                // A minimised window first runs one frame, in which the game sees it is away (a run pauses); then the
+                // loop only looks for window events a few times a second, and the time away is no game time.
                 var minimised = IsWindowMinimized();
                 if (minimised && awayFrameRun)
                 {
-                    var closing = WindowShouldClose();
+                    Thread.Sleep(MinimisedWaitMs);
+                    PollInputEvents();
+                    audio?.Pump();
                     frameStart = Stopwatch.GetTimestamp() - (long)(Stopwatch.Frequency / (double)Math.Max(1, app.TargetFrameRate));
-                    awayFrameRun = false;
-                    if (closing)
-                        break;
                     continue;
                 }
                 awayFrameRun = minimised;
-                if (!minimised && WindowShouldClose())
-                    break;
 
                 if (app.TargetFrameRate != appliedFrameRate)
                 {
