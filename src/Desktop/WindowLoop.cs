@@ -34,6 +34,7 @@ public static class WindowLoop
         renderer.Load();
         font.Load(log);
         using var audio = AudioOutput.Open(world.Audio, log);
+        WindowPlacement.Restore(world);
         FullScreenSetting.Apply(world);
         var wall = Stopwatch.StartNew();
         var frameStart = Stopwatch.GetTimestamp();
@@ -94,6 +95,7 @@ public static class WindowLoop
         }
         finally
         {
+            WindowPlacement.Store(world);
             font.Unload();
             renderer.Unload();
         }
