@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Gallop.Engine.Diagnostics;
@@ -39,15 +38,7 @@ public sealed class RecordWindowTests(XvfbDisplay display) : IDisposable
             prefs.Commit();
         }
         var record = temp.File("session.txt");
-        var menuShown = temp.File("menu.png");
-        var game = Task.Run(() => GameProcess.Run(
-            ["--data-dir", played, "--seed", "7", "--seconds", "14", "--record", record, "--screenshot", $"3:{menuShown}"],
-            new Dictionary<string, string?> { ["DISPLAY"] = x, ["WAYLAND_DISPLAY"] = null }));
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(menuShown) && !game.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(25))
-            Thread.Sleep(20);
-        Assert.True(File.Exists(menuShown), game.IsCompleted ? game.Result.ToString() : "the menu never showed");
-        var window = XInput.Run(x, "search", "--name", "^Gallop$").Split('\n')[0];
+        var (game, window) = ShownWindow.Start(x, ["--data-dir", played, "--seed", "7", "--seconds", "14", "--record", record], temp.File("menu.png"));
         var pid = int.Parse(XInput.Run(x, "getwindowpid", window), CultureInfo.InvariantCulture);
 
         // With no window manager the window only has the focus once someone gives it.

@@ -55,16 +55,6 @@ public sealed class WindowPlacementTests(XvfbDisplay display) : IDisposable
         Assert.Contains("Geometry: 600x700", geometry, StringComparison.Ordinal);
     }
 
-    /// <summary>Starts the game on the test's save and returns it once its window shows its second frame.</summary>
-    private (Task<GameProcess.Result> Game, string Window) Start(string name, int seconds)
-    {
-        var shot = temp.File(name + ".png");
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null };
-        var game = Task.Run(() => GameProcess.Run(
-            ["--data-dir", temp.Path, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", $"2:{shot}"], environment));
-        while (!File.Exists(shot) && !game.IsCompleted)
-            Thread.Sleep(20);
-        Assert.True(File.Exists(shot), game.IsCompleted ? game.Result.ToString() : "no window");
-        return (game, XInput.Run(display.Display!, "search", "--name", "^Gallop$").Split('\n')[0]);
-    }
+    private (Task<GameProcess.Result> Game, string Window) Start(string name, int seconds) =>
+        ShownWindow.Start(display.Display!, ["--data-dir", temp.Path, "--seconds", seconds.ToString(CultureInfo.InvariantCulture)], temp.File(name + ".png"));
 }
