@@ -22,6 +22,7 @@ public sealed class CommandLine
           --screenshot N:PATH  save the window as PNG at frame N (repeatable)
           --input FILE         drive the input from a script instead of the mouse and keyboard
           --more-apps-url URL  the more-apps list's descriptor (http or https; default: moreapps.json in the data folder, else none)
+          --record FILE        write the input every frame saw as a script that --input replays (with the same seed)
           --autoplay           let the bot play the run instead of the mouse and keyboard (soak runs, benchmarks, screenshots)
           --dev                development mode: R reloads the scene, the screenshot keys (G, S) work in the game scene
                                too, and keys that erase saved data (in the store, D asks to erase all progress)
@@ -66,6 +67,8 @@ public sealed class CommandLine
 
     /// <summary>Gets the more-apps descriptor URL, or null for the settings file's.</summary>
     public Uri? MoreAppsUrl { get; private set; }
+    /// <summary>Gets the file the input of every frame is written to as a script, or null.</summary>
+    public string? RecordFile { get; private set; }
 
     /// <summary>Gets whether the autoplay bot plays the run.</summary>
     public bool AutoPlay { get; private set; }
@@ -125,7 +128,7 @@ public sealed class CommandLine
             }
 
             if (option is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--seconds" or "--screenshot" or "--input"
-                or "--record-frames" or "--record-fps" or "--more-apps-url" or "--ads"))
+                or "--record-frames" or "--record-fps" or "--more-apps-url" or "--ads" or "--record"))
             {
                 error = $"unknown option {LogText.Quote(option)}";
                 return false;
@@ -198,6 +201,9 @@ public sealed class CommandLine
                 return true;
             case "--input" when value.Length > 0:
                 result.InputFile = value;
+                return true;
+            case "--record" when value.Length > 0:
+                result.RecordFile = value;
                 return true;
             default:
                 return false;

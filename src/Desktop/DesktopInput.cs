@@ -32,6 +32,7 @@ public sealed class DesktopInput : IInputBackend, IDisposable
         Keys.Queue(queue);
         queue.Apply(sample);
         sample.Acceleration = Keys.Tilt;
+        sample.Focused = IsWindowFocused() && !IsWindowMinimized();
     }
 
     /// <inheritdoc />

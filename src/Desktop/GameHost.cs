@@ -88,7 +88,9 @@ public static class GameHost
 
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
         var application = new DesktopApplication(dataDir, GameContent.Identity, log);
-        IScreen screen = options.Headless ? new HeadlessScreen(GameWindow.StartWidth, GameWindow.StartHeight) : new DesktopScreen();
+        // A recorded session replays in the window size it was played in.
+        var (width, height) = script?.ScreenSize(1) ?? (GameWindow.StartWidth, GameWindow.StartHeight);
+        IScreen screen = options.Headless ? new HeadlessScreen(width, height) : new DesktopScreen();
         MoreAppsSettings.CommandLineUrl = options.MoreAppsUrl;
         var images = new StbImageCodec();
         using var web = new HttpWebRequests(images);
@@ -107,6 +109,9 @@ public static class GameHost
             return BadUsage;
         }
 
+        using var record = options.RecordFile == null ? null : InputRecordFile.Open(options.RecordFile, options, sceneName, log);
+        world.Input.Recorder = record?.Recorder;
+
         RunReport report;
         if (options.Headless)
         {
@@ -117,7 +122,7 @@ public static class GameHost
             world.Input.Backend = bot ?? script;
             world.Scenes.WaitForBackgroundPreparation = true;
             world.Scenes.Load(sceneName);
-            report = HeadlessLoop.Run(world, options, processStart);
+            report = HeadlessLoop.Run(world, options, script, processStart);
         }
         else
         {

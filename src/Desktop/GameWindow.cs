@@ -13,6 +13,12 @@ public static class GameWindow
     /// <summary>The window's height at start.</summary>
     public const int StartHeight = 960;
 
+    /// <summary>The narrowest the window may be made: below it the menu's button labels are too small to read.</summary>
+    public const int MinWidth = 320;
+
+    /// <summary>The lowest the window may be made; it leaves room for a 640 × 480 landscape window.</summary>
+    public const int MinHeight = 480;
+
     /// <summary>Opens the window with anti-aliasing; on failure <paramref name="error"/> says why in one line and no window exists.</summary>
     public static bool TryOpen(Log log, string title, out string error)
     {
@@ -59,7 +65,10 @@ public static class GameWindow
 
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(180, 320);
+        SetWindowMinSize(MinWidth, MinHeight);
+        // Raylib would hold the frame loop inside its event poll while the window is minimised, unseen by the game;
+        // the loop waits by itself instead, after a frame that tells the game the window is away.
+        SetWindowState(ConfigFlags.AlwaysRunWindow);
         error = "";
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Gallop.Engine.Core;
+using Gallop.Engine.Input;
 
 namespace Gallop.Desktop;
 
@@ -12,10 +13,15 @@ public static class HeadlessLoop
     /// <summary>The frames run when neither a frame nor a time limit is given.</summary>
     public const int DefaultFrames = 300;
 
-    /// <summary>Runs until the frame or simulated-time limit, or until the game quits.</summary>
-    public static RunReport Run(World world, CommandLine options, DateTime processStart)
+    /// <summary>
+    /// Runs until the frame or simulated-time limit, or until the game quits. A <paramref name="script"/> that gives
+    /// frame times (a recorded session) gives each frame its recorded time and window size, and with no limit given
+    /// runs to its last recorded frame.
+    /// </summary>
+    public static RunReport Run(World world, CommandLine options, ScriptedInput? script, DateTime processStart)
     {
-        var limit = options.Frames ?? (options.Seconds is null ? DefaultFrames : int.MaxValue);
+        var recorded = script?.LastTimedFrame ?? 0;
+        var limit = options.Frames ?? (options.Seconds is null ? (recorded > 0 ? recorded : DefaultFrames) : int.MaxValue);
 
         // Simulated time is frames × step, counted exactly rather than summed in floats.
         if (options.Seconds is { } seconds)
@@ -27,7 +33,10 @@ public static class HeadlessLoop
         while (stats.Count < limit && !world.Application.QuitRequested)
         {
             var start = Stopwatch.GetTimestamp();
-            world.Update(FrameTime);
+            var frame = world.Time.FrameCount + 1;
+            if (script?.ScreenSize(frame) is { } size)
+                world.Screen.SetResolution(size.Width, size.Height, world.Screen.FullScreen);
+            world.Update(script?.FrameTime(frame) ?? FrameTime);
             world.EndFrame();
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, processStart);
         }

@@ -15,6 +15,9 @@ namespace Gallop.Desktop;
 /// <summary>Runs frames in the open window: update, draw, end, paced to the application's target frame rate.</summary>
 public static class WindowLoop
 {
+    /// <summary>How long a minimised window waits between two looks at its events.</summary>
+    public const int MinimisedWaitMs = 100;
+
     /// <summary>Runs until the window closes, the game quits, or a frame or real-time limit is reached.</summary>
     public static RunReport Run(World world, CommandLine options, Log log, DateTime processStart)
     {
@@ -32,14 +35,31 @@ public static class WindowLoop
         renderer.Load();
         font.Load(log);
         using var audio = AudioOutput.Open(world.Audio, log);
+        WindowPlacement.Restore(world);
         FullScreenSetting.Apply(world);
         var wall = Stopwatch.StartNew();
+        var frameStart = Stopwatch.GetTimestamp();
+        var awayFrameRun = false;
         try
         {
             while (!WindowShouldClose() && !app.QuitRequested)
             {
                 if (stats.Count >= options.Frames || wall.Elapsed.TotalSeconds >= options.Seconds)
                     break;
+
+                // A minimised window first runs one frame, in which the game sees it is away (a run pauses); then the
+                // loop only looks for window events a few times a second, and the time away is no game time.
+                var minimised = IsWindowMinimized();
+                if (minimised && awayFrameRun)
+                {
+                    Thread.Sleep(MinimisedWaitMs);
+                    PollInputEvents();
+                    audio?.Pump();
+                    frameStart = Stopwatch.GetTimestamp() - (long)(Stopwatch.Frequency / (double)Math.Max(1, app.TargetFrameRate));
+                    continue;
+                }
+                awayFrameRun = minimised;
+
                 if (app.TargetFrameRate != appliedFrameRate)
                 {
                     appliedFrameRate = app.TargetFrameRate;
@@ -49,7 +69,9 @@ public static class WindowLoop
                     overlay.Visible = !overlay.Visible;
 
                 var start = Stopwatch.GetTimestamp();
-                world.Update(GetFrameTime());
+                var frameTime = (float)Stopwatch.GetElapsedTime(frameStart, start).TotalSeconds;
+                frameStart = start;
+                world.Update(frameTime);
                 audio?.Pump();
 
                 // Read through the input service, so a script can toggle it too.
@@ -76,6 +98,7 @@ public static class WindowLoop
         }
         finally
         {
+            WindowPlacement.Store(world);
             font.Unload();
             renderer.Unload();
         }

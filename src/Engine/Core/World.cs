@@ -194,7 +194,7 @@ public sealed class World
     {
         InFrame = true;
         Time.Advance(realFrameTime);
-        Input.Sample(Time.FrameCount, Screen.Height);
+        Input.Sample(Time.FrameCount, Time.UnscaledDeltaTime, Screen.Width, Screen.Height);
         Rendering.Aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
         UpdateUi();
         Objects.RunStarts();

@@ -23,6 +23,12 @@ public sealed class InputSample
     /// <summary>Gets or sets the device acceleration (zero on a desktop).</summary>
     public Vector3 Acceleration { get; set; }
 
+    /// <summary>
+    /// Gets or sets whether the game has the player's attention: its window has the keyboard focus and is not minimised.
+    /// A backend that knows no focus (a script, the bot) leaves it true.
+    /// </summary>
+    public bool Focused { get; set; } = true;
+
     /// <summary>Copies another sample into this one.</summary>
     public void CopyFrom(InputSample other)
     {
@@ -30,6 +36,7 @@ public sealed class InputSample
         PointerHeld = other.PointerHeld;
         Wheel = other.Wheel;
         Acceleration = other.Acceleration;
+        Focused = other.Focused;
         Array.Copy(other.Keys, Keys, Keys.Length);
     }
 }

@@ -18,6 +18,9 @@ public sealed class InputService
     /// <summary>Gets or sets the player's choice of physical keys, or null where input comes from no keyboard (a script, the bot, a test).</summary>
     public IKeyBindings? KeyBindings { get; set; }
 
+    /// <summary>Gets or sets the recorder that writes every frame's sample down as a script; null records nothing.</summary>
+    public InputRecorder? Recorder { get; set; }
+
     /// <summary>Gets the pointer position in pixels, origin at the bottom-left, y up.</summary>
     public Vector2 PointerPosition => new(current.Pointer.X, screenHeight - current.Pointer.Y);
 
@@ -39,6 +42,9 @@ public sealed class InputService
     /// <summary>Gets the device acceleration.</summary>
     public Vector3 Acceleration => current.Acceleration;
 
+    /// <summary>Gets whether the game's window has the focus (true when the backend knows no focus).</summary>
+    public bool HasFocus => current.Focused;
+
     /// <summary>Returns whether the key went down this frame.</summary>
     public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
 
@@ -51,12 +57,13 @@ public sealed class InputService
     /// <summary>Returns whether a named button went down this frame; "Jump" is the space bar.</summary>
     public bool GetButtonDown(string button) => button == "Jump" && GetKeyDown(Key.Space);
 
-    /// <summary>Samples the backend for a new frame.</summary>
-    internal void Sample(int frame, int windowHeight)
+    /// <summary>Samples the backend for a new frame of <paramref name="frameTime"/> real seconds in a window of the given size.</summary>
+    internal void Sample(int frame, float frameTime, int windowWidth, int windowHeight)
     {
         screenHeight = windowHeight;
         previous.CopyFrom(current);
         current.Wheel = 0f; // a turn, not a state: each frame reports only its own
         Backend?.Sample(frame, current);
+        Recorder?.Record(frame, frameTime, windowWidth, windowHeight, current);
     }
 }

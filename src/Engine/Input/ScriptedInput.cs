@@ -9,7 +9,12 @@ namespace Gallop.Engine.Input;
 /// Each line is "FRAME COMMAND ARGS", frames counted from 1 like <see cref="Core.GameTime.FrameCount"/>; coordinates are window pixels from the top-left corner:
 /// <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>tap X Y</c> (down, up one frame later),
 /// <c>drag X1 Y1 X2 Y2 FRAMES</c> (press, move evenly, release), <c>key NAME</c> (held for one frame),
-/// <c>keydown NAME</c>, <c>keyup NAME</c>, <c>wheel X Y NOTCHES</c> (the pointer there, the wheel turned this frame). Blank lines and everything from a # to the end of its line are skipped.
+/// <c>keydown NAME</c>, <c>keyup NAME</c>, <c>wheel X Y NOTCHES</c> (the pointer there, the wheel turned this frame), <c>tilt X Y Z</c>
+/// (the device acceleration), <c>unfocus</c> and
+/// <c>focus</c> (the window loses and regains the focus). Two commands set the frame rather than the input, for a
+/// headless replay of a recorded window session: <c>frametime SECONDS</c> (that frame's real frame time) and
+/// <c>screen WIDTH HEIGHT</c> (the window's size from that frame on). Blank lines and everything from a # to the end
+/// of its line are skipped.
 /// </summary>
 /// <remarks>
 /// A script may come from anywhere, so what one line and the whole script can cost is bounded: the limits below keep a
@@ -33,8 +38,14 @@ public sealed class ScriptedInput : IInputBackend
     /// <summary>The most events a whole script may hold; the lines past it are skipped.</summary>
     public const int MaxEvents = 200_000;
 
+    /// <summary>The largest window side a <c>screen</c> line may give.</summary>
+    public const int MaxScreenSide = 16384;
+
     private readonly SortedDictionary<int, List<Action<InputSample>>> events = [];
     private readonly List<(int Frame, Action<InputSample> Change)> pending = [];
+    private readonly Dictionary<int, float> frameTimes = [];
+    private readonly Dictionary<int, (int Width, int Height)> screenSizes = [];
+    private bool frameSettingRead;
 
     /// <summary>Gets the number of frames that carry events.</summary>
     public int FrameCount => events.Count;
@@ -44,6 +55,15 @@ public sealed class ScriptedInput : IInputBackend
 
     /// <summary>Gets the number of events the script holds.</summary>
     public int EventCount { get; private set; }
+
+    /// <summary>Gets the last frame a <c>frametime</c> line names, or 0 when the script gives no frame times.</summary>
+    public int LastTimedFrame { get; private set; }
+
+    /// <summary>Returns the real frame time the script gives frame <paramref name="frame"/>, or null.</summary>
+    public float? FrameTime(int frame) => frameTimes.TryGetValue(frame, out var t) ? t : null;
+
+    /// <summary>Returns the window size the script sets at frame <paramref name="frame"/>, or null when it keeps the size there.</summary>
+    public (int Width, int Height)? ScreenSize(int frame) => screenSizes.TryGetValue(frame, out var size) ? size : null;
 
     /// <summary>
     /// Parses a script; a line that is malformed or past a limit is skipped. Each kind of problem is logged once,
@@ -85,8 +105,9 @@ public sealed class ScriptedInput : IInputBackend
         if (EventCount >= MaxEvents)
             return string.Create(CultureInfo.InvariantCulture, $"comes after the script's limit of {MaxEvents:N0} events");
         pending.Clear();
+        frameSettingRead = false;
         var problem = Read(line);
-        if (problem == null && pending.Count == 0)
+        if (problem == null && pending.Count == 0 && !frameSettingRead)
             problem = "is not understood";
         if (problem != null)
             return problem;
@@ -159,6 +180,25 @@ public sealed class ScriptedInput : IInputBackend
             case "keyup" when args.Length == 1 && TryKey(args[0], out var key):
                 At(frame, s => s.Keys[(int)key] = false);
                 break;
+            case "tilt" when args.Length == 3 && TryFloat(args[0], out var x) && TryFloat(args[1], out var y) && TryFloat(args[2], out var z):
+                var tilt = new Vector3(x, y, z);
+                At(frame, s => s.Acceleration = tilt);
+                break;
+            case "unfocus" when args.Length == 0:
+                At(frame, static s => s.Focused = false);
+                break;
+            case "focus" when args.Length == 0:
+                At(frame, static s => s.Focused = true);
+                break;
+            case "frametime" when args.Length == 1 && TryFloat(args[0], out var seconds) && seconds > 0f:
+                frameTimes[frame] = seconds;
+                LastTimedFrame = Math.Max(LastTimedFrame, frame);
+                frameSettingRead = true;
+                break;
+            case "screen" when args.Length == 2 && TrySide(args[0], out var width) && TrySide(args[1], out var height):
+                screenSizes[frame] = (width, height);
+                frameSettingRead = true;
+                break;
         }
         return null;
     }
@@ -180,12 +220,16 @@ public sealed class ScriptedInput : IInputBackend
     private static bool TryPoint(string[] args, int index, out Vector2 point)
     {
         point = default;
-        if (args.Length < index + 2
-            || !float.TryParse(args[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-            || !float.TryParse(args[index + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
-            || !float.IsFinite(x) || !float.IsFinite(y))
-            return false; // a pointer at NaN or infinity would poison every distance the game measures from it
+        if (args.Length < index + 2 || !TryFloat(args[index], out var x) || !TryFloat(args[index + 1], out var y))
+            return false;
         point = new Vector2(x, y);
         return true;
     }
+
+    // NaN or infinity would poison every distance and clock the game derives from the value.
+    private static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    private static bool TrySide(string text, out int side) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= 1 and <= MaxScreenSide;
 }

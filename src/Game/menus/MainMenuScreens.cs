@@ -62,6 +62,9 @@ public sealed class MainMenuScreens : Component
     /// <summary>The toast shown once when the preference store finds it cannot save.</summary>
     public const string CannotSaveMessage = "Progress cannot be saved";
 
+    /// <summary>The log line of a run paused because the window lost the focus.</summary>
+    public const string FocusPauseMessage = "The window lost the focus: the run is paused.";
+
     /// <summary>The live menu controller, set when it is created.</summary>
     public static MainMenuScreens? main;
 
@@ -219,6 +222,22 @@ public sealed class MainMenuScreens : Component
         UpdateVideoGift();
         if (World.Input.GetKeyDown(Key.Escape))
             TopPanel?.Back?.Invoke(this);
+        else if (!World.Input.HasFocus)
+            PauseWhileAway();
+    }
+
+    /// <summary>
+    /// The window has lost the focus: a run under way pauses as the HUD's back key pauses it, and shows the pause panel.
+    /// Checked every frame the focus is away, so a run whose HUD comes up meanwhile pauses too; menus are left alone.
+    /// </summary>
+    private void PauseWhileAway()
+    {
+        var hud = panels.Find(static p => p.Field == nameof(HudMenuParent));
+        if (hud is not { Root.ActiveInHierarchy: true })
+            return;
+        hud.Back?.Invoke(this);
+        if (GameController.Static is { currentGameState: GameState.Pause })
+            Log.Info(FocusPauseMessage);
     }
 
     /// <inheritdoc />

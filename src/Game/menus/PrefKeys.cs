@@ -9,6 +9,9 @@ public static class PrefKeys
     /// <summary>The largest mission reward; a purchase may take the stored balance this far below zero.</summary>
     public const int MaxMissionReward = 5000;
 
+    /// <summary>The largest window side or desktop coordinate a stored window may have.</summary>
+    public const int MaxWindowSide = 32767;
+
     /// <summary>A best distance no run comes near (over a hundred hours at the top multiplier), still counted in whole units by the screens.</summary>
     public const float MaxDistance = 1e9f;
 
@@ -77,6 +80,14 @@ public static class PrefKeys
     public static readonly StoredInt KeyRoll = new("KeyRoll", 0, 0, int.MaxValue);
     /// <summary>The key that throws the ball.</summary>
     public static readonly StoredInt KeyThrow = new("KeyThrow", 0, 0, int.MaxValue);
+    /// <summary>The window's width when the game last closed, in pixels; 0 = never stored (the window opens at its start size).</summary>
+    public static readonly StoredInt WindowWidth = new("WindowWidth", 0, 0, MaxWindowSide);
+    /// <summary>The window's height when the game last closed; 0 = never stored.</summary>
+    public static readonly StoredInt WindowHeight = new("WindowHeight", 0, 0, MaxWindowSide);
+    /// <summary>The left edge of the window's drawing area on the desktop when the game last closed.</summary>
+    public static readonly StoredInt WindowX = new("WindowX", 0, -MaxWindowSide, MaxWindowSide);
+    /// <summary>The top edge of the window's drawing area on the desktop when the game last closed.</summary>
+    public static readonly StoredInt WindowY = new("WindowY", 0, -MaxWindowSide, MaxWindowSide);
     /// <summary>Run camera variant.</summary>
     public static readonly StoredInt CameraOrientation = new("CameraOrientation", 0, 0, 1);
     /// <summary>Runs that showed the tutorial; it stops counting at 2, when the tutorial stops showing.</summary>

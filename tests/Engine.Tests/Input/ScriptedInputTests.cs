@@ -91,12 +91,19 @@ public sealed class ScriptedInputTests : IDisposable
     [InlineData("3 key None")]
     [InlineData("3 key Left,Right")] // would read as the Up arrow
     [InlineData("3 keydown Left Right")]
+    [InlineData("3 tilt 1 2")]
+    [InlineData("3 unfocus now")]
+    [InlineData("3 frametime 0")] // a frame that takes no time would run the frame before it again
+    [InlineData("3 frametime NaN")]
+    [InlineData("3 screen 0 960")]
+    [InlineData("3 screen 540 99999")]
     public void MalformedLine_IsLoggedAndSkipped(string line)
     {
         var script = ScriptedInput.Parse(line, t.Log);
 
         Assert.Single(t.Warnings);
         Assert.Equal(0, script.FrameCount);
+        Assert.Equal((0, null, null), (script.LastTimedFrame, script.FrameTime(3), script.ScreenSize(3)));
     }
 
     [Fact]

@@ -147,6 +147,37 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void Losing_the_focus_pauses_a_run_even_one_that_starts_meanwhile_and_leaves_the_menus_alone()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.Tutorials, 2);
+        Open(prefs);
+        var window = new Window(hand);
+        world.Input.Backend = window;
+
+        window.Away = true;
+        Step(30);
+        Assert.Equal(["MainMenuParent"], ShownPanels());
+        window.Away = false;
+
+        Click("PlayButton");
+        window.Away = true; // the player looks away while the horse gets ready
+        StepUntil(() => GameController.Static!.currentGameState == GameState.Pause, seconds: 5);
+        Assert.Equal(["PauseMenuParent"], ShownPanels());
+        Assert.Equal((MenuScreens.PauseMenu, 0f), (currentScreen, world.Time.TimeScale));
+
+        window.Away = false; // coming back leaves the run paused until the player resumes it
+        Step(30);
+        Assert.Equal(["PauseMenuParent"], ShownPanels());
+        Back();
+        Assert.Equal(["HUD"], ShownPanels());
+        window.Away = true;
+        Step(1);
+        Assert.Equal(["PauseMenuParent"], ShownPanels());
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
     public void The_tutorial_ignores_the_back_key_as_it_has_no_pause_button()
     {
         Open(new MemoryPrefs()); // a first run: the tutorial teaches
@@ -155,6 +186,18 @@ public sealed class BackKeyTests : IDisposable
         Back();
         Assert.Equal(["tutorialParent"], ShownPanels());
         Assert.Equal(GameState.Playing, GameController.Static!.currentGameState);
+    }
+
+    /// <summary>The game's window: the hand's input, with the focus away while <see cref="Away"/> is set.</summary>
+    private sealed class Window(IInputBackend hand) : IInputBackend
+    {
+        public bool Away { get; set; }
+
+        public void Sample(int frame, InputSample sample)
+        {
+            hand.Sample(frame, sample);
+            sample.Focused = !Away;
+        }
     }
 
     private MainMenuScreens Menu => MainMenuScreens.main ?? throw new InvalidOperationException("No menu controller.");
