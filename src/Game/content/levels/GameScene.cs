@@ -42,6 +42,7 @@ public static class GameScene
         menu.cameraIcon = [.. ui.MainMenu.cameraIcon];
 
         new SceneObject(world, "TutorialGate").AddComponent<TutorialGate>().tutorial = ui.Tutorial.tutorialParent;
+        ui.Hud.Control.tutorial = ui.Tutorial.Control;
 
         if (AutoPlay.Enabled)
         {

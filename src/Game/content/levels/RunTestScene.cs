@@ -137,7 +137,7 @@ public static class RunTestScene
         rig.Transform.EulerAngles = new Vector3(0, -90, 0);
         var cameraObject = new SceneObject(world, "Main Camera", rig) { Tag = "MainCamera" };
         cameraObject.Transform.LocalPosition = CameraMount;
-        cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, RigRunningYaw, 0);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(MenuPitch, RigRunningYaw, 0);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 320f;
@@ -150,11 +150,11 @@ public static class RunTestScene
         return follow;
     }
 
-    /// <summary>The camera's pitch below the level, in the running view.</summary>
-    internal const float CameraPitch = 20f;
+    // The camera's pitch below the level: gentle in the menu and the swing, steeper once the running lens is on.
+    private const float MenuPitch = 12f, RunningPitch = 24f;
 
-    /// <summary>The running field of view: narrow enough that a hurdle row 40 ahead still reads at the top speed.</summary>
-    internal const float RunningFieldOfView = 48f;
+    // The running field of view: narrow enough that a hurdle row 40 ahead still reads at the top speed.
+    private const float RunningFieldOfView = 48f;
 
     // The swing ends with the rig turned −29°; the camera's own +29° cancels it, so the running view looks straight down the road.
     private const float RigRunningYaw = 29f;
@@ -173,6 +173,7 @@ public static class RunTestScene
         var lens = lensObject.AddComponent<RunningLens>();
         lens.lens = camera;
         lens.fieldOfView = RunningFieldOfView;
+        lens.pitch = RunningPitch;
         lensObject.SetActive(false);
         return lensObject;
     }
