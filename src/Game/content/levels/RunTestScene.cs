@@ -154,7 +154,7 @@ public static class RunTestScene
     private const float MenuPitch = 12f, RunningPitch = 24f;
 
     // The running field of view: narrow enough that a hurdle row 40 ahead still reads at the top speed.
-    private const float RunningFieldOfView = 48f;
+    private const float RunningFieldOfView = 52f;
 
     // The swing ends with the rig turned −29°; the camera's own +29° cancels it, so the running view looks straight down the road.
     private const float RigRunningYaw = 29f;
