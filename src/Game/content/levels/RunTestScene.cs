@@ -163,8 +163,8 @@ public static class RunTestScene
     // target and 6.24 above it: 8 above the road, looking over the horse well down the road.
     private static readonly Vector3 CameraMount = Vector3.Transform(new Vector3(0, 6.24f, -10f), EulerMath.FromEuler(0, RigRunningYaw, 0));
 
-    // The alternative orientation's rig is not turned, so the camera looks 29° to the right from 4.8 left of the rig:
-    // the target sits ahead and right of the horse, which keeps the whole horse in the angled view.
+    // The alternative orientation's rig is not turned, so the camera looks 29° to the right from 4.8 left of the rig,
+    // which points it back at the horse; it follows the same ground point as the normal view.
     private static readonly Vector3 CameraTarget2 = new(0, -0.99f, 0);
 
     private static SceneObject WorldLens(World world, SceneObject cameraObject, Camera camera, string worldName)
