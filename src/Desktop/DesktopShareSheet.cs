@@ -22,7 +22,8 @@ public sealed class DesktopShareSheet(Log log, Func<bool>? hasWindow = null, Act
             return false;
         }
         copy(body);
-        log.Info($"Copied \"{subject}\" to the clipboard for sharing.");
+        // The subject is only a heading on a phone's sheet; the log names what the clipboard now holds.
+        log.Info($"Copied to the clipboard for sharing (\"{subject}\"): \"{body}\".");
         return true;
     }
 }

@@ -85,6 +85,7 @@ public class PlatformServicesTests
         window = true;
         Assert.True(sheet.Share("Share via...", "Share to Friends", "second"));
         Assert.Equal(["second"], copied);
+        Assert.Contains(log.Recent, l => l.Contains("clipboard", StringComparison.Ordinal) && l.EndsWith("\"second\".", StringComparison.Ordinal));
         Assert.Equal(0, log.ErrorCount);
     }
 }

@@ -16,7 +16,7 @@ public sealed class RunnerWindowTests(XvfbDisplay display) : IDisposable
         var menu = temp.File("shots", "menu.png");
         var running = temp.File("shots", "running.png");
         var run = GameProcess.Run(
-            ["--scene", "RunTest", "--frames", "75", "--screenshot", $"4:{menu}", "--screenshot", $"70:{running}", "--data-dir", temp.Path],
+            ["--scene", "RunTest", "--frames", "75", "--screenshot", $"2:{menu}", "--screenshot", $"70:{running}", "--data-dir", temp.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null },
             timeoutMs: 20_000);
         Assert.True(run.ExitCode == 0, run.ToString());

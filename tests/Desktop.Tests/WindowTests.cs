@@ -38,9 +38,10 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         Assert.True(picture.DistinctColours() >= 64, $"only {picture.DistinctColours()} colours");
         Assert.True(picture.LuminanceDeviation() >= 10, $"luminance deviation {picture.LuminanceDeviation():0.0}");
 
-        // The sky: blue at the top, lighter toward the horizon.
+        // The sky: blue at the top, lighter toward the horizon. The running camera looks well down the road, so the sky
+        // is only the top sixth or so, and the gradient is read in the middle, above the trees.
         var top = picture.Mean(0.1, 0.0, 0.9, 0.02);
-        var lower = picture.Mean(0.1, 0.10, 0.9, 0.12);
+        var lower = picture.Mean(0.3, 0.05, 0.7, 0.07);
         Assert.True(top.B > top.R + 30 && top.B >= top.G, $"the top is not sky blue: {top}");
         Assert.True(lower.R + lower.G + lower.B > top.R + top.G + top.B + 15, $"no gradient: top {top}, lower {lower}");
 

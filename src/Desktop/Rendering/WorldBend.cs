@@ -7,22 +7,28 @@ namespace Gallop.Desktop.Rendering;
 /// <summary>
 /// The world bending: in view space, a vertex d = max(0, z − _Offset) ahead of the camera moves sideways by
 /// _CurvatureX · d² · <see cref="Strength"/> and up by _CurvatureY · d² · <see cref="Strength"/>, so the near road
-/// stays put while the far road curves away (positive X to the right, positive Y upward).
+/// stays put while the far road curves away (positive X to the right, positive Y upward). The first
+/// <see cref="StraightAhead"/> units are never bent, so the road the player is about to meet stays on screen and
+/// where it is, whatever the swing.
 /// </summary>
 public static class WorldBend
 {
     /// <summary>Scales the curvature globals; a curvature of 1 moves the road 10 units at 100 units ahead.</summary>
     public const float Strength = 0.001f;
 
+    /// <summary>View-space depth the bend never starts before: the camera rides about 12 behind the horse's nose, so this keeps the next 8 straight.</summary>
+    public const float StraightAhead = 20f;
+
     /// <summary>Gets <see cref="Strength"/> written as a GLSL float literal.</summary>
     public static string StrengthLiteral => Strength.ToString("0.0########", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Reads the bend from the shader globals: (_CurvatureX, _CurvatureY, _Offset). The offset swings through negative
-    /// values too; a bend starting behind the camera would throw the runner off the screen, so it starts at the camera.
+    /// Reads the bend from the shader globals: (_CurvatureX, _CurvatureY, where the bend starts). "_Offset" pushes the
+    /// start further out past <see cref="StraightAhead"/>; it swings through negative values too, which never pull the
+    /// start nearer.
     /// </summary>
     public static Vector3 Read(ShaderGlobals globals) =>
-        new(globals.GetFloat("_CurvatureX"), globals.GetFloat("_CurvatureY"), MathF.Max(0f, globals.GetFloat("_Offset")));
+        new(globals.GetFloat("_CurvatureX"), globals.GetFloat("_CurvatureY"), StraightAhead + MathF.Max(0f, globals.GetFloat("_Offset")));
 
     /// <summary>Returns the bend's displacement (x, y) of a view-space depth.</summary>
     public static Vector2 Shift(Vector3 bend, float depth)

@@ -67,6 +67,12 @@ public sealed class Brix_IngameUiControl : Component
     /// <summary>The score multiplier: the stored upgrade value at start, doubled by the runner while the 2X power-up is on.</summary>
     public float multiplierValue = 1f;
 
+    /// <summary>
+    /// The tutorial, when the scene has one. No obstacle comes while it teaches, so the run's distance waits for it:
+    /// a tutorial left waiting must not bank a free best distance.
+    /// </summary>
+    public Tutorials? tutorial;
+
     /// <summary>Number of speed-up milestones passed (1000, 4000, 7000, …).</summary>
     public int addSpped;
 
@@ -305,6 +311,8 @@ public sealed class Brix_IngameUiControl : Component
 
     private void CountDistance()
     {
+        if (tutorial is { showTuto: true })
+            return;
         // Per frame, not per second: the score follows the frame rate the game is built for.
         inGameDistance += multiplierValue * Time.TimeScale;
         var whole = WholeNumber.Round(inGameDistance);

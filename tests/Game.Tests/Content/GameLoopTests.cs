@@ -111,10 +111,16 @@ public sealed class GameLoopTests : IDisposable
         var controller = GameController.Static!;
         Assert.Equal(!opens, controller.IsCalling(nameof(GameController.GenerateObstacles)));
         Assert.Equal(opens ? shownBefore + 1 : shownBefore, prefs.GetInt(PrefKeys.Tutorials, 0));
-        // Without a swipe the tutorial waits at its first step, and no obstacle group comes meanwhile.
+        // Without a swipe the tutorial waits at its first step: no obstacle group comes meanwhile, and the distance
+        // does not count, so a tutorial left waiting scores nothing.
         Assert.Equal(!opens, RunStats.GroupsPlaced > 0);
+        // (a frame or two count between the start and the tutorial taking over).
+        var waiting = Brix_IngameUiControl.Static!.inGameDistance;
+        Assert.Equal(opens, waiting < 5f);
         if (!opens)
             return;
+        Step(60);
+        Assert.Equal(waiting, Brix_IngameUiControl.Static.inGameDistance);
 
         // The four swipes by their arrow keys, then a throw: the tutorial ends and starts the timers once, one
         // obstacle request a second, as on a run without it.
@@ -128,6 +134,7 @@ public sealed class GameLoopTests : IDisposable
         var before = RunStats.ObstacleRequests;
         Step(30 * 6);
         Assert.InRange(RunStats.ObstacleRequests - before, 3, 6);
+        Assert.InRange(Brix_IngameUiControl.Static!.inGameDistance, 150f, 200f); // one a frame since the tutorial ended
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public static class GameScene
         horses.menuCamera = stage.Camera.cameraComponent;
 
         new SceneObject(world, "TutorialGate").AddComponent<TutorialGate>().tutorial = ui.Tutorial.tutorialParent;
+        ui.Hud.Control.tutorial = ui.Tutorial.Control;
 
         if (AutoPlay.Enabled)
         {

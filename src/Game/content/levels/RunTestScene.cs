@@ -96,8 +96,9 @@ public static class RunTestScene
         model.Transform.SetParent(horse.Transform, false);
         // The runner's origin rides just under a unit above the road; the model stands on the road.
         model.Transform.LocalPosition = new Vector3(0, -0.99f, 0);
-        new SceneObject(world, "CameraTarget", horse);
-        new SceneObject(world, "CameraTarget2", horse);
+        // The camera follows the ground under the horse, so the follow height is the swing's end height.
+        new SceneObject(world, "CameraTarget", horse).Transform.LocalPosition = new Vector3(0, -0.99f, 0);
+        new SceneObject(world, "CameraTarget2", horse).Transform.LocalPosition = CameraTarget2;
         horse.Transform.Position = new Vector3(2.2f, 0.99f, -50f);
         horse.Transform.EulerAngles = new Vector3(0, 90, 0);
 
@@ -130,14 +131,13 @@ public static class RunTestScene
     internal static PlayerCamera BuildCameraRig(World world)
     {
         var rig = new SceneObject(world, "CameraRig");
-        // The menu view: the horse a little below the middle of the screen, between the menu buttons.
-        rig.Transform.Position = new Vector3(3.6f, 1.6f, -50.8f);
+        // The menu view: the camera at (7.8, 3.5, −53.1) looking across at the horse, a little below the middle of the
+        // screen between the menu buttons. The rig sits where that puts the camera while it is turned −90°.
+        rig.Transform.Position = new Vector3(7.8f, 3.5f, -53.1f) - Vector3.Transform(CameraMount, EulerMath.FromEuler(0, -90, 0));
         rig.Transform.EulerAngles = new Vector3(0, -90, 0);
         var cameraObject = new SceneObject(world, "Main Camera", rig) { Tag = "MainCamera" };
-        // Seen from the rig, the camera sits back and to the side so that, with the rig turned −29°,
-        // it ends up straight behind and above the runner looking down the road.
-        cameraObject.Transform.LocalPosition = new Vector3(-2.3f, 1.9f, -4.2f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(12, 29, 0);
+        cameraObject.Transform.LocalPosition = CameraMount;
+        cameraObject.Transform.LocalEulerAngles = new Vector3(MenuPitch, RigRunningYaw, 0);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 320f;
@@ -145,6 +145,36 @@ public static class RunTestScene
         follow.thisTransform = rig.Transform;
         follow.cameraComponent = camera;
         follow.camPositionZ = -46.6f;
+        follow.playerCam1 = WorldLens(world, cameraObject, camera, "Meadow");
+        follow.playerCam2 = WorldLens(world, cameraObject, camera, "City");
         return follow;
+    }
+
+    // The camera's pitch below the level: gentle in the menu and the swing, steeper once the running lens is on.
+    private const float MenuPitch = 12f, RunningPitch = 24f;
+
+    // The running field of view: narrow enough that a hurdle row 40 ahead still reads at the top speed.
+    private const float RunningFieldOfView = 52f;
+
+    // The swing ends with the rig turned −29°; the camera's own +29° cancels it, so the running view looks straight down the road.
+    private const float RigRunningYaw = 29f;
+
+    // Seen from the rig, the camera sits back and up so that, with the rig turned −29°, it ends 10 behind the
+    // target and 6.24 above it: 8 above the road, looking over the horse well down the road.
+    private static readonly Vector3 CameraMount = Vector3.Transform(new Vector3(0, 6.24f, -10f), EulerMath.FromEuler(0, RigRunningYaw, 0));
+
+    // The alternative orientation's rig is not turned, so the camera looks 29° to the right from 4.8 left of the rig,
+    // which points it back at the horse; it follows the same ground point as the normal view.
+    private static readonly Vector3 CameraTarget2 = new(0, -0.99f, 0);
+
+    private static SceneObject WorldLens(World world, SceneObject cameraObject, Camera camera, string worldName)
+    {
+        var lensObject = new SceneObject(world, worldName + "RunningLens", cameraObject);
+        var lens = lensObject.AddComponent<RunningLens>();
+        lens.lens = camera;
+        lens.fieldOfView = RunningFieldOfView;
+        lens.pitch = RunningPitch;
+        lensObject.SetActive(false);
+        return lensObject;
     }
 }

@@ -23,7 +23,7 @@ internal static class StartArea
         float Ground(float x, float z) => clearing.Height(x, z + 33f);
         Stable(w, StableGround(Ground));
         Paddock(w, Ground);
-        Arch(w, 5.35f, 0f, new ColorRgba(236, 232, 222), new ColorRgba(214, 52, 44));
+        Arch(w, MeadowArchHalfSpan, 0f, new ColorRgba(236, 232, 222));
         StartLine(w, MeadowLayout.RoadHalfWidth);
         var random = new Random(77);
         for (var x = -58f; x <= 58f; x += 2.6f)
@@ -49,10 +49,21 @@ internal static class StartArea
     public static Mesh City() => BakedMeshes.Get("Start/City", static () =>
     {
         var w = new MeshWriter();
-        Arch(w, 4.4f, CityStreet.KerbHeight, Palette.Silver, new ColorRgba(40, 110, 220));
+        Arch(w, CityArchHalfSpan, CityStreet.KerbHeight, Palette.Silver);
         StartLine(w, CityStreet.StreetHalfWidth);
         return w.Build("StartCity");
     });
+
+    /// <summary>
+    /// The START banner across the arch, a mesh of its own so that its bounds are the banner's: the follow camera rides
+    /// over it (see the camera rig), never through it.
+    /// </summary>
+    public static Mesh Banner(int startWorld) => startWorld == 1
+        ? BakedMeshes.Get("Start/CityBanner", static () => BuildBanner(CityArchHalfSpan, CityStreet.KerbHeight, new ColorRgba(40, 110, 220)))
+        : BakedMeshes.Get("Start/MeadowBanner", static () => BuildBanner(MeadowArchHalfSpan, 0f, new ColorRgba(214, 52, 44)));
+
+    private const float MeadowArchHalfSpan = 5.35f, CityArchHalfSpan = 4.4f;
+    private const float ArchHeight = 5.8f, BannerLow = 4.4f;
 
     /// <summary>The station that closes the city street behind the start, in the windowed facade material.</summary>
     public static Mesh CityBackdrop() => BakedMeshes.Get("Start/CityBackdrop", static () =>
@@ -177,27 +188,34 @@ internal static class StartArea
         w.Box(ground + new Vector3(0, 0.71f, 0), new Vector3(0.7f, 0.02f, 1.8f), Palette.WaterDeep);
     }
 
-    private static void Arch(MeshWriter w, float halfSpan, float baseY, ColorRgba post, ColorRgba banner)
+    private static void Arch(MeshWriter w, float halfSpan, float baseY, ColorRgba post)
     {
-        const float height = 5.8f, bannerLow = 4.4f, z = ArchZ;
+        const float z = ArchZ;
         foreach (var s in new[] { -1f, 1f })
         {
-            w.Box(new Vector3(s * halfSpan, baseY + height / 2f, z), new Vector3(0.45f, height, 0.45f), post);
+            w.Box(new Vector3(s * halfSpan, baseY + ArchHeight / 2f, z), new Vector3(0.45f, ArchHeight, 0.45f), post);
             w.Box(new Vector3(s * halfSpan, baseY + 0.2f, z), new Vector3(0.8f, 0.4f, 0.8f), post.Shade(0.85f));
-            w.Box(new Vector3(s * halfSpan, baseY + height + 0.6f, z), new Vector3(0.05f, 1.2f, 0.05f), Palette.Iron);
-            w.Triangle(new Vector3(s * halfSpan, baseY + height + 1.15f, z), new Vector3(s * halfSpan, baseY + height + 0.7f, z),
-                new Vector3(s * halfSpan - s * 0.8f, baseY + height + 0.92f, z), -Vector3.UnitZ, Palette.Gold);
+            w.Box(new Vector3(s * halfSpan, baseY + ArchHeight + 0.6f, z), new Vector3(0.05f, 1.2f, 0.05f), Palette.Iron);
+            w.Triangle(new Vector3(s * halfSpan, baseY + ArchHeight + 1.15f, z), new Vector3(s * halfSpan, baseY + ArchHeight + 0.7f, z),
+                new Vector3(s * halfSpan - s * 0.8f, baseY + ArchHeight + 0.92f, z), -Vector3.UnitZ, Palette.Gold);
         }
+    }
+
+    private static Mesh BuildBanner(float halfSpan, float baseY, ColorRgba banner)
+    {
+        const float z = ArchZ;
+        var w = new MeshWriter();
         var width = 2f * halfSpan - 0.45f;
-        w.Box(new Vector3(0, baseY + (bannerLow + height) / 2f, z), new Vector3(width, height - bannerLow, 0.2f), banner);
+        w.Box(new Vector3(0, baseY + (BannerLow + ArchHeight) / 2f, z), new Vector3(width, ArchHeight - BannerLow, 0.2f), banner);
         // Checkered band along the bottom of the banner.
         var squares = (int)(width / 0.3f);
         for (var i = 0; i < squares; i++)
         {
             var x = -width / 2f + (i + 0.5f) * (width / squares);
-            w.Box(new Vector3(x, baseY + bannerLow + 0.12f, z - 0.11f), new Vector3(width / squares, 0.24f, 0.04f), i % 2 == 0 ? ColorRgba.White : new ColorRgba(30, 30, 34));
+            w.Box(new Vector3(x, baseY + BannerLow + 0.12f, z - 0.11f), new Vector3(width / squares, 0.24f, 0.04f), i % 2 == 0 ? ColorRgba.White : new ColorRgba(30, 30, 34));
         }
-        PixelText(w, "START", new Vector3(0, baseY + (bannerLow + height) / 2f + 0.12f, z - 0.12f), 0.17f);
+        PixelText(w, "START", new Vector3(0, baseY + (BannerLow + ArchHeight) / 2f + 0.12f, z - 0.12f), 0.17f);
+        return w.Build("StartBanner");
     }
 
     private static void StartLine(MeshWriter w, float halfWidth)

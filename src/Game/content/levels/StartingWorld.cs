@@ -22,6 +22,9 @@ public static class StartingWorld
     /// <summary>Centres of the city segments of the bought world's start (covering z −142 … +178).</summary>
     public static readonly IReadOnlyList<float> CityCentres = [-110f, -46f, 18f, 82f, 146f];
 
+    /// <summary>The name of the START banner's renderer.</summary>
+    public const string BannerName = "StartBanner";
+
     /// <summary>The z of the start arch.</summary>
     public const float ArchZ = StartArea.ArchZ;
 
@@ -40,6 +43,7 @@ public static class StartingWorld
             for (var i = 0; i < CityCentres.Count; i++)
                 Place(CitySegments.Build(world, CityOrder[i]), root, CityCentres[i]);
             SegmentParts.AddRenderer(world, root, "StartArea", StartArea.City(), TrackMaterials.Plain);
+            SegmentParts.AddRenderer(world, root, BannerName, StartArea.Banner(1), TrackMaterials.Plain);
             SegmentParts.AddRenderer(world, root, "StartStation", StartArea.CityBackdrop(), TrackMaterials.Facade);
             return root;
         }
@@ -49,6 +53,7 @@ public static class StartingWorld
             Place(segment, root, MeadowCentres[i]);
         }
         SegmentParts.AddRenderer(world, root, "StartArea", StartArea.Meadow(), TrackMaterials.Plain);
+        SegmentParts.AddRenderer(world, root, BannerName, StartArea.Banner(0), TrackMaterials.Plain);
         foreach (var (centre, width, length) in StartArea.MeadowTroughWater())
         {
             var mesh = BakedMeshes.Get($"Start/Trough{width}x{length}",

@@ -49,7 +49,7 @@ public sealed class HudPanel
         hud.coinsCountText = Counter(coinPill, "coinsCountText", "000", 28f, UiPalette.GoldLight, 40f);
 
         var multiplierPill = K.Pill(safe, "MultiplierCounter").At(0f, 1f, 30f, -70f, 92f, 38f);
-        K.Icon(multiplierPill, "MultiplierIcon", "multiplier").At(0f, 0.5f, -20f, 0f, 46f, 46f);
+        K.Icon(multiplierPill, "MultiplierIcon", "star").At(0f, 0.5f, -20f, 0f, 46f, 46f);
         hud.multiplierCountText = Counter(multiplierPill, "multiplierCountText", "x 1", 22f, ColorRgba.White, 32f);
 
         var distancePill = K.Pill(safe, "DistanceCounter").At(0.5f, 1f, 0f, -12f, 150f, 50f);

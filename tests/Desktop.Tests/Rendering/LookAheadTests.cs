@@ -1,0 +1,142 @@
+using System.Numerics;
+using Gallop.Desktop.Rendering;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Platform;
+using Gallop.Engine.Rendering;
+using Gallop.Engine.Storage;
+using Gallop.Game.Content;
+using Gallop.Game.Content.Levels;
+using Gallop.Game.Content.Trackside;
+using Gallop.Game.Kit;
+using Gallop.Game.Run;
+using Xunit.Abstractions;
+
+namespace Gallop.Desktop.Tests.Rendering;
+
+/// <summary>
+/// How long before the horse reaches an obstacle row the player can read it. A hurdle (2.7 wide, 1.3 high, as in
+/// the obstacle catalogue) counts as recognisable when, drawn through the running camera and the bend, it is wholly in
+/// the window, clear of the horse, less than half faded into the fog, at least a fortieth of the window's height tall
+/// and a twentieth of it wide. The old camera met that about 17 ahead, 0.85 s at the start speed, where players
+/// said they could first make a row out.
+/// </summary>
+public sealed class LookAheadTests(ITestOutputHelper output)
+{
+    // Units a real second: 0.2 × speed² a game second; the start is speed 10 at time scale 1, the top a little past
+    // 12 (six speed-ups) at the top time scale 1.4.
+    private const float StartSpeed = 20f;
+    private const float TopSpeed = 0.2f * 12.1f * 12.1f * 1.4f;
+    private const float HurdleWidth = 2.7f, HurdleHeight = 1.3f, HurdleDepth = 0.3f;
+
+    [Fact]
+    public void A_hurdle_row_reads_well_before_impact_in_portrait_and_landscape_with_the_horse_in_view()
+    {
+        var (camera, horse, fog) = RunningView();
+        var figures = new Dictionary<string, float>();
+        foreach (var (window, width, height) in new[] { ("portrait", 540, 960), ("landscape", 960, 540) })
+        {
+            var aspect = width / (float)height;
+            var horseBox = ScreenBox(camera, aspect, width, height, horse, Vector3.Zero);
+            Assert.True(horseBox.Min.X >= 0 && horseBox.Max.X <= width && horseBox.Min.Y >= 0 && horseBox.Max.Y <= height,
+                $"{window}: the horse leaves the window ({horseBox.Min} … {horseBox.Max})");
+            Assert.True(horseBox.Max.Y - horseBox.Min.Y > height / 6f, $"{window}: the horse is a speck");
+            foreach (var (pace, speed) in new[] { ("start", StartSpeed), ("top", TopSpeed) })
+                figures[$"{window} {pace}"] = SecondsOfWarning(camera, aspect, width, height, horse, horseBox, fog, speed);
+        }
+        foreach (var (name, seconds) in figures)
+            output.WriteLine($"{name}: recognisable {seconds:0.00} s before impact");
+        Assert.True(figures["portrait start"] >= 1.5f, $"portrait, start speed: {figures["portrait start"]:0.00} s");
+        Assert.True(figures["portrait top"] >= 1.0f, $"portrait, top speed: {figures["portrait top"]:0.00} s");
+        Assert.True(figures["landscape start"] >= 1.5f && figures["landscape top"] >= 1.0f, "landscape reads worse than the targets");
+    }
+
+    /// <summary>The RunTest scene stepped until the horse has galloped two seconds past the start sequence.</summary>
+    private static (Camera Camera, Bounds Horse, float FogHalf) RunningView()
+    {
+        GameStatics.ResetProcess();
+        GameStatics.ResetScene();
+        var world = new World(Log.Memory(), new MemoryPrefs(), 3, new HeadlessScreen());
+        GameContent.Register(world);
+        world.Scenes.Load(RunTestScene.Name);
+        for (var i = 0; i < 30 * 8 && GameController.Static?.currentGameState != GameState.Playing; i++)
+            Step(world);
+        Assert.Equal(GameState.Playing, GameController.Static?.currentGameState);
+        for (var i = 0; i < 60; i++)
+            Step(world);
+        var camera = world.Rendering.MainCamera!;
+        var runner = world.Objects.FindComponents<PlayerController>().Single();
+        var horse = runner.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .Select(r => r.WorldBounds).Aggregate((a, b) => new Bounds(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)));
+        var air = world.Rendering;
+        return (camera, horse, (air.FogStart + air.FogEnd) / 2f);
+    }
+
+    private static void Step(World world)
+    {
+        world.Update(1f / 30f);
+        world.EndFrame();
+    }
+
+    /// <summary>
+    /// The longest lead, in steps of 0.05 s, at which the middle hurdle is recognisable under every extreme of the bend:
+    /// when it first reads as the horse closes in (just before impact it is behind the horse, as it should be).
+    /// </summary>
+    private static float SecondsOfWarning(Camera camera, float aspect, int width, int height, Bounds horse, (Vector2 Min, Vector2 Max) horseBox, float fog, float speed)
+    {
+        for (var step = 80; step > 0; step--)
+        {
+            var t = step * 0.05f;
+            var nearFace = horse.Max.Z + speed * t;
+            var hurdle = new Bounds(new Vector3(-HurdleWidth / 2f, 0f, nearFace), new Vector3(HurdleWidth / 2f, HurdleHeight, nearFace + HurdleDepth));
+            if (Bends().All(bend => Recognisable(camera, aspect, width, height, hurdle, horseBox, fog, bend)))
+                return t;
+        }
+        return 0f;
+    }
+
+    /// <summary>Straight, and the far corners of the swing: both sideways and vertical extremes, with either swing of the offset.</summary>
+    private static IEnumerable<Vector3> Bends()
+    {
+        yield return Vector3.Zero;
+        foreach (var x in new[] { -TrackControllers.SwingX, TrackControllers.SwingX })
+            foreach (var y in new[] { -TrackControllers.SwingY, TrackControllers.SwingY })
+                foreach (var offset in new[] { -18f, 18f })
+                {
+                    var globals = new ShaderGlobals();
+                    globals.SetFloat("_CurvatureX", x);
+                    globals.SetFloat("_CurvatureY", y);
+                    globals.SetVector("_Offset", new Vector4(offset, -12f, 0f, 0f));
+                    yield return WorldBend.Read(globals);
+                }
+    }
+
+    private static bool Recognisable(Camera camera, float aspect, int width, int height, Bounds hurdle, (Vector2 Min, Vector2 Max) horseBox, float fog, Vector3 bend)
+    {
+        if (Vector3.Distance(camera.Transform.Position, hurdle.Center) > fog)
+            return false;
+        var (min, max) = ScreenBox(camera, aspect, width, height, hurdle, bend);
+        var onScreen = min.X >= 0 && max.X <= width && min.Y >= 0 && max.Y <= height;
+        var clearOfHorse = max.Y <= horseBox.Min.Y || min.X >= horseBox.Max.X || max.X <= horseBox.Min.X;
+        return onScreen && clearOfHorse && max.Y - min.Y >= height / 40f && max.X - min.X >= height / 20f;
+    }
+
+    /// <summary>The window-pixel box (y down) of a world box drawn through the camera with the bend, the way the scene shader draws it.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, float aspect, int width, int height, Bounds box, Vector3 bend)
+    {
+        var view = ViewSetup.For(camera, aspect, bend);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var v = Vector3.Transform(corner, view.View);
+            var shift = WorldBend.Shift(bend, v.Z);
+            var clip = Vector4.Transform(new Vector4(v.X + shift.X, v.Y + shift.Y, v.Z, 1f), view.Projection);
+            var pixel = new Vector2((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height);
+            min = Vector2.Min(min, pixel);
+            max = Vector2.Max(max, pixel);
+        }
+        return (min, max);
+    }
+}
