@@ -1,5 +1,6 @@
 namespace Gallop.Desktop.Tests;
 
+[Collection(GameStaticsCollection.Name)]
 public class CommandLineTests
 {
     public static TheoryData<string[], string> GoodLines => new()

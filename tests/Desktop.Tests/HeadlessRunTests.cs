@@ -5,6 +5,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Gallop.Desktop.Tests;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly TempFolder temp = new();

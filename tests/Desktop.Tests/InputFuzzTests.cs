@@ -15,6 +15,7 @@ namespace Gallop.Desktop.Tests;
 /// The test run plays <see cref="ShortLines"/> lines a scene; <c>GALLOP_FUZZ_LINES=10000</c> (with
 /// <c>--filter Category=Fuzz</c>) plays the long form.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 [Trait("Category", "Fuzz")]
 public sealed class InputFuzzTests(ITestOutputHelper output) : IDisposable
 {

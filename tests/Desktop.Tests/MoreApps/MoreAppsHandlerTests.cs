@@ -11,7 +11,7 @@ using Gallop.Game.Moreapps;
 
 namespace Gallop.Desktop.Tests.MoreApps;
 
-[Collection("statics")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class MoreAppsHandlerTests : IDisposable
 {
     private static readonly DateTime May1 = new(2026, 5, 1, 12, 0, 0);

@@ -21,6 +21,7 @@ namespace Gallop.Desktop.Tests.Rendering;
 /// and a twentieth of it wide. The old camera met that about 17 ahead, 0.85 s at the start speed, where players
 /// said they could first make a row out.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class LookAheadTests(ITestOutputHelper output)
 {
     // Units a real second: 0.2 × speed² a game second; the start is speed 10 at time scale 1, the top a little past
