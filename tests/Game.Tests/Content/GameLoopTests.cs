@@ -10,6 +10,7 @@ using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
+using Gallop.Game.Tests.Menus;
 
 namespace Gallop.Game.Tests.Content;
 
@@ -222,23 +223,7 @@ public sealed class GameLoopTests : IDisposable
     }
 
     /// <summary>Clicks a shown button once it has come to rest: the pointer goes down and up over its middle, in window pixels, y down.</summary>
-    private void Press(string name)
-    {
-        WaitFor(name, seconds: 5);
-        // Panels come in with tweeners; a player taps a button where it stops.
-        var rect = Shown(name)!.Rect;
-        for (var i = 0; i < 60; i++)
-        {
-            Step(1);
-            WaitFor(name, seconds: 5);
-            if (Shown(name)!.Rect == rect)
-                break;
-            rect = Shown(name)!.Rect;
-        }
-        var ui = UiSystem.Of(world);
-        hand.Tap(ui.DesignToWindow(Shown(name)!.Rect.Center));
-        Step(3);
-    }
+    private void Press(string name) => RestingTap.Click(world, hand, name, Step);
 
     private void Step(int frames)
     {

@@ -54,22 +54,7 @@ internal sealed class GameScenePointer
         World.Objects.Find(name)?.GetComponent<Button>() is { IsShown: true, EffectiveInteractable: true } b ? b : null;
 
     /// <summary>Clicks a shown button once it has come to rest: the pointer goes down and up over its middle.</summary>
-    public void Click(string name)
-    {
-        StepUntil(() => Button(name) != null, seconds: 5);
-        // Panels come in with tweeners; a player taps a button where it stops.
-        var rect = Button(name)!.Rect;
-        for (var i = 0; i < 60; i++)
-        {
-            Step(1);
-            StepUntil(() => Button(name) != null, seconds: 5);
-            if (Button(name)!.Rect == rect)
-                break;
-            rect = Button(name)!.Rect;
-        }
-        Hand.Tap(UiSystem.Of(World).DesignToWindow(Button(name)!.Rect.Center));
-        Step(3);
-    }
+    public void Click(string name) => RestingTap.Click(World, Hand, name, Step);
 
     /// <summary>Presses and releases a key, as a tap on the keyboard.</summary>
     public void Press(Key key)

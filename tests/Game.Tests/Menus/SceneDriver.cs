@@ -48,22 +48,7 @@ internal sealed class SceneDriver
     }
 
     /// <summary>Clicks a shown button once it has come to rest: the pointer goes down and up over its middle.</summary>
-    public void Click(string name)
-    {
-        StepUntil(() => Shown(name) != null, seconds: 5);
-        // Panels come in with tweeners; a player taps a button where it stops.
-        var rect = Shown(name)!.Rect;
-        for (var i = 0; i < 60; i++)
-        {
-            Step(1);
-            StepUntil(() => Shown(name) != null, seconds: 5);
-            if (Shown(name)!.Rect == rect)
-                break;
-            rect = Shown(name)!.Rect;
-        }
-        hand.Tap(UiSystem.Of(World).DesignToWindow(Shown(name)!.Rect.Center));
-        Step(3);
-    }
+    public void Click(string name) => RestingTap.Click(World, hand, name, Step);
 
     /// <summary>Taps the window where <paramref name="camera"/> shows a world point.</summary>
     public void TapAt(Camera camera, Vector3 point)
