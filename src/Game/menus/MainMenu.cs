@@ -21,8 +21,8 @@ public sealed class MainMenu : Component
     /// <summary>The missions panel.</summary>
     public SceneObject? missionsParent;
 
-    /// <summary>The store's page listing our games.</summary>
-    public string DeveloperPageUrl = StoreLinks.DeveloperPage;
+    /// <summary>The store's page listing our games; empty until the settings name one.</summary>
+    public string DeveloperPageUrl = "";
 
     /// <inheritdoc />
     protected override void OnStart() => Time.TimeScale = 1f;
@@ -37,7 +37,7 @@ public sealed class MainMenu : Component
                 MainMenuParent?.SetActive(false);
                 break;
             case "More":
-                World.Application.OpenUrl(DeveloperPageUrl);
+                StoreLinks.OpenDeveloperPage(World, DeveloperPageUrl);
                 Click();
                 break;
             case "Review":

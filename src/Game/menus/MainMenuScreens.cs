@@ -150,7 +150,7 @@ public sealed class MainMenuScreens : Component
     public SceneObject?[] cameraIcon = [];
 
     /// <summary>The store's page listing our games.</summary>
-    public string DeveloperPageUrl = StoreLinks.DeveloperPage;
+    public string DeveloperPageUrl = "";
 
     private readonly MenuButtons buttons;
     private readonly MenuWorldChoice worlds;

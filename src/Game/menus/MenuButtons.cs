@@ -95,11 +95,11 @@ internal sealed class MenuButtons(MainMenuScreens menu)
                 Click();
                 break;
             case "More":
-                World.Application.OpenUrl(m.DeveloperPageUrl);
+                StoreLinks.OpenDeveloperPage(World, m.DeveloperPageUrl);
                 Click();
                 break;
             case "MoreApp":
-                World.Application.OpenUrl(m.DeveloperPageUrl);
+                StoreLinks.OpenDeveloperPage(World, m.DeveloperPageUrl);
                 break;
             case "Share":
                 Share();

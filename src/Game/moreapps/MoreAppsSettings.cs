@@ -12,7 +12,8 @@ namespace Gallop.Game.Moreapps;
 /// <param name="DescriptorUrl">The descriptor's URL, or empty.</param>
 /// <param name="ImageBaseUrl">The URL an icon's name is appended to; by default the folder "image/" beside the descriptor.</param>
 /// <param name="StorePageUrl">The URL a store identifier is appended to, for the store's web page of an app.</param>
-public sealed record MoreAppsSettings(string DescriptorUrl, string ImageBaseUrl, string StorePageUrl)
+/// <param name="DeveloperPageUrl">The store's page listing our games, or empty: the menu's button for it shows only when set.</param>
+public sealed record MoreAppsSettings(string DescriptorUrl, string ImageBaseUrl, string StorePageUrl, string DeveloperPageUrl)
 {
     /// <summary>The settings file's name in the data directory.</summary>
     public const string FileName = "moreapps.json";
@@ -46,8 +47,10 @@ public sealed record MoreAppsSettings(string DescriptorUrl, string ImageBaseUrl,
         if (images.Length == 0 && Uri.TryCreate(descriptor, UriKind.Absolute, out var uri))
             images = new Uri(uri, "image/").ToString();
         var store = string.IsNullOrEmpty(file?.StorePageUrl) ? DefaultStorePageUrl : file.StorePageUrl;
-        return new MoreAppsSettings(descriptor, images, store);
+        var developer = Uri.TryCreate(file?.DeveloperPageUrl, UriKind.Absolute, out var page) && page.Scheme is "http" or "https"
+            ? page.ToString() : "";
+        return new MoreAppsSettings(descriptor, images, store, developer);
     }
 
-    private sealed record SettingsFile(string? DescriptorUrl, string? ImageBaseUrl, string? StorePageUrl);
+    private sealed record SettingsFile(string? DescriptorUrl, string? ImageBaseUrl, string? StorePageUrl, string? DeveloperPageUrl);
 }

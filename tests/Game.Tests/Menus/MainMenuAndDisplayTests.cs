@@ -13,7 +13,7 @@ public sealed class MainMenuAndDisplayTests
 {
     [Theory]
     [InlineData("Play", "", "", MenuScreens.Tutorials)]
-    [InlineData("More", "MainMenuParent", StoreLinks.DeveloperPage, MenuScreens.Tutorials)]
+    [InlineData("More", "MainMenuParent", "https://example.org/our-games", MenuScreens.Tutorials)]
     [InlineData("Review", "MainMenuParent", "market://details?id=com.gallop.horserun", MenuScreens.Tutorials)]
     [InlineData("Exit", "ExitParent", "", MenuScreens.Tutorials)]
     [InlineData("Store", "StoreMenuParent", "", MenuScreens.StoreMenu)]
@@ -27,6 +27,7 @@ public sealed class MainMenuAndDisplayTests
         var panels = new[] { "MainMenuParent", "ExitParent", "StoreMenuParent", "missionsParent" }
             .Select(n => new SceneObject(world, n)).ToList();
         var menu = new SceneObject(world, "Menu").AddComponent<MainMenu>();
+        menu.DeveloperPageUrl = "https://example.org/our-games";
         menu.MainMenuParent = panels[0];
         menu.ExitParent = panels[1];
         menu.StoreMenuParent = panels[2];

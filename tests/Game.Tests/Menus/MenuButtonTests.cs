@@ -1,3 +1,9 @@
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Platform;
+using Gallop.Engine.Storage;
+using Gallop.Game.Content;
+using Gallop.Game.Content.Levels;
 using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
@@ -71,17 +77,49 @@ public sealed class MenuButtonTests
         Assert.Equal(row.Banner == "Hide" ? 1 : 0, f.LogLines("Hide Banner Ads") - hides);
     }
 
+    private const string DeveloperPage = "https://example.org/our-games";
+
     [Theory]
-    [InlineData("Rate", "market://details?id=com.gallop.horserun")]
-    [InlineData("Review", "market://details?id=com.gallop.horserun")]
-    [InlineData("More", StoreLinks.DeveloperPage)]
-    [InlineData("MoreApp", StoreLinks.DeveloperPage)]
-    public void Store_buttons_open_their_link_once(string button, string url)
+    [InlineData("Rate", "", "market://details?id=com.gallop.horserun")]
+    [InlineData("Review", "", "market://details?id=com.gallop.horserun")]
+    [InlineData("More", DeveloperPage, DeveloperPage)]
+    [InlineData("MoreApp", DeveloperPage, DeveloperPage)]
+    [InlineData("More", "", null)]
+    public void Store_buttons_open_their_link_once(string button, string developerPage, string? url)
     {
         var f = new MenuFixture();
+        MainMenuScreens.main!.DeveloperPageUrl = developerPage;
         f.Press(button);
-        Assert.Equal([url], f.Application.OpenedUrls);
-        Assert.StartsWith("https://", StoreLinks.DeveloperPage, StringComparison.Ordinal);
+        Assert.Equal(url == null ? [] : [url], f.Application.OpenedUrls);
+        // With no developer page set, the press says so instead of failing silently.
+        Assert.Equal(url == null ? 1 : 0, f.LogLines("No developer page is set"));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("{\"developerPageUrl\": \"\"}", false)]
+    [InlineData("{\"developerPageUrl\": \"file:///etc/passwd\"}", false)]
+    [InlineData("{\"developerPageUrl\": \"" + DeveloperPage + "\"}", true)]
+    public void The_developer_page_button_shows_only_once_the_settings_name_a_web_page(string? settings, bool shown)
+    {
+        FreshProcess.Reset();
+        var data = Directory.CreateTempSubdirectory("gallop-devpage-").FullName;
+        try
+        {
+            if (settings != null)
+                File.WriteAllText(Path.Combine(data, "moreapps.json"), settings);
+            var world = new World(Log.Memory(), new MemoryPrefs(), 0, null, new HeadlessApplication(data, GameContent.Identity));
+            GameContent.Register(world);
+            world.Scenes.Load(GameScene.Name);
+            world.Tick(MenuFixture.Frame);
+            Assert.Equal(shown, world.Objects.Find("More") is { ActiveInHierarchy: true });
+            Assert.Equal(shown ? DeveloperPage : "", MainMenuScreens.main!.DeveloperPageUrl);
+        }
+        finally
+        {
+            FreshProcess.Reset();
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Gallop.Game.Content.Ui;
 using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 using Gallop.Game.Menus;
+using Gallop.Game.Moreapps;
 using Gallop.Game.Screens;
 
 namespace Gallop.Game.Content.Levels;
@@ -47,6 +48,16 @@ public static class GameScene
         menu.WorldBuyButton = ui.WorldSelect.WorldBuyButton;
         menu.cameraIcon = [.. ui.MainMenu.cameraIcon];
         menu.VideoGift = [VideoGiftBox.Build(world)];
+        // The developer-page button shows only once the settings name a page for it; without it the other two of
+        // the bottom row close up round the middle.
+        menu.DeveloperPageUrl = MoreAppsSettings.Read(world).DeveloperPageUrl;
+        if (menu.DeveloperPageUrl.Length == 0)
+        {
+            var row = ui.MainMenu.Root.Transform.Find("MainMenuSafe")!;
+            row.Find("More")!.SceneObject.SetActive(false);
+            row.Find("Exit")!.SceneObject.GetComponent<Widget>()!.At(0.5f, 0f, -48f, 22f, 60f, 60f);
+            row.Find("Share")!.SceneObject.GetComponent<Widget>()!.At(0.5f, 0f, 48f, 22f, 60f, 60f);
+        }
 
         var showcase = HorseShowcase.Build(world);
         var horses = ui.PlayerSelection.Controller;
