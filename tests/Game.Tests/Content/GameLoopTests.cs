@@ -152,6 +152,9 @@ public sealed class GameLoopTests : IDisposable
                 : tutorial.swipeDown ? "down" : tutorial.doubleTap ? "throw" : null;
             if (step != null && (steps.Count == 0 || steps[^1] != step))
                 steps.Add(step);
+            // The throw step has its own hint, a tapping hand, shown for that step only.
+            if (step != null)
+                Assert.Equal(step == "throw", world.Objects.Find("tapHint") is { ActiveInHierarchy: true });
         }
         Assert.Equal(["left", "right", "up", "down", "throw"], steps);
         Assert.Equal(1, RunStats.TutorialsCompleted);

@@ -41,6 +41,9 @@ public sealed class TutorialOverlay
         tutorial.swiperight_Obj = Hint(hints, "swiperight_Obj", "right", new Vector2(1f, 0f));
         tutorial.swipeUp_Obj = Hint(hints, "swipeUp_Obj", "up", new Vector2(0f, 1f));
         tutorial.swipeDown_Obj = Hint(hints, "swipeDown_Obj", "down", new Vector2(0f, -1f));
+        var tap = TapHintObject(hints);
+        var tapHint = ui.Attach<TapHint>(root.SceneObject);
+        (tapHint.tutorial, tapHint.hint) = (tutorial, tap);
 
         foreach (var w in root.SceneObject.GetComponentsInChildren<Widget>(includeInactive: true))
             w.RaycastTarget = false;
@@ -50,6 +53,7 @@ public sealed class TutorialOverlay
         {
             ("left", tutorial.swipeLeft_Obj, "Swipe left to change lane"), ("right", tutorial.swiperight_Obj, "Swipe right to change lane"),
             ("up", tutorial.swipeUp_Obj, "Swipe up to jump"), ("down", tutorial.swipeDown_Obj, "Swipe down to roll"),
+            ("throw", tap, "Single Tap to throw Ball"),
         };
         foreach (var (direction, shown, text) in steps)
         {
@@ -61,6 +65,20 @@ public sealed class TutorialOverlay
             });
         }
         return new TutorialOverlay { tutorialParent = root.SceneObject, Control = tutorial };
+    }
+
+    // A hand pointing up, its fingertip on a ring where the tap lands.
+    private static SceneObject TapHintObject(Widget parent)
+    {
+        var hint = Widget.Add<Widget>(parent, "tapHint").Fill();
+        for (var i = 0; i < 2; i++)
+        {
+            var ring = K.Icon(hint, "tapRing" + i, "disc").At(0.5f, 0.5f, -8f, 58f, 64f + i * 34f, 64f + i * 34f);
+            ring.Tint = ColorRgba.White.WithAlpha((byte)(150 - i * 70));
+        }
+        K.Icon(hint, "tapHand", "hand_up").At(0.5f, 0.5f, 0f, 0f, 120f, 120f);
+        hint.SceneObject.SetActive(false);
+        return hint.SceneObject;
     }
 
     // The arrow sits ahead, the hand behind it on a parallel track with its trail of dots behind, so nothing covers the arrow.
