@@ -50,6 +50,17 @@ public sealed class RunStatsObserver : Component
             wallet.Spent += static coins => RunStats.CoinsSpent += coins;
         if (RunStats.MenuReadyFrame == 0)
             playButton = World.Objects.FindComponents<Button>(includeInactive: true).Find(static b => b.Name == "PlayButton");
+
+        // The ad network and the ad manager outlive the scene, so the observer leaves them when it goes.
+        network = World.Ads as HouseAdNetwork;
+        if (network != null)
+        {
+            network.InterstitialShown += InterstitialShown;
+            network.VideoEnded += VideoEnded;
+        }
+        ads = MobileAdsManager.main is { } main && main.World == World ? main : null;
+        if (ads != null)
+            ads.CoinsAwarded += CoinsAwarded;
     }
 
     /// <inheritdoc />
@@ -62,17 +73,6 @@ public sealed class RunStatsObserver : Component
             RunStats.MenuReadyFrame = Time.FrameCount;
             playButton = null;
         }
-
-        // The ad network and the ad manager outlive the scene, so the observer leaves them when it goes.
-        network = World.Ads as HouseAdNetwork;
-        if (network != null)
-        {
-            network.InterstitialShown += InterstitialShown;
-            network.VideoEnded += VideoEnded;
-        }
-        ads = MobileAdsManager.main is { } main && main.World == World ? main : null;
-        if (ads != null)
-            ads.CoinsAwarded += CoinsAwarded;
     }
 
     /// <inheritdoc />

@@ -7,6 +7,7 @@ using Gallop.Engine.UI;
 using Gallop.Game.Ads;
 using Gallop.Game.Ads.House;
 using Gallop.Game.Content.Levels;
+using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
@@ -28,6 +29,7 @@ public sealed class RewardedVideoTests : IDisposable
     {
         var f = new MenuFixture(p => p.SetInt(PrefKeys.TotalCoins, 120));
         var network = HouseAdNetwork.Install(f.World, how == ShowResult.Failed ? AdFixture.Instant with { PlayFailure = 1f } : AdFixture.Instant, 1);
+        RunStatsObserver.Attach(f.World);
         MobileAdsManager.main!.isRewardedAdReady();
         f.Step(2);
 
@@ -45,6 +47,9 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(120 + granted, f.Prefs.GetInt(PrefKeys.TotalCoins, 0));
         Assert.Equal(panel, f.Shown("RewardedCoinsParent"));
         Assert.Equal(how == ShowResult.Failed ? 1 : 0, f.LogLines("The ad failed to be shown."));
+        // The summary's figures count each video once, however many frames it played.
+        Assert.Equal((how == ShowResult.Finished ? 1 : 0, how == ShowResult.Skipped ? 1 : 0, granted),
+            (RunStats.VideosFinished, RunStats.VideosSkipped, RunStats.AdCoins));
     }
 
     [Fact]
