@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
@@ -19,8 +20,24 @@ public sealed class BrixAction : Component
     /// <summary>The name an action that would both answer and send script calls is given in place of its own.</summary>
     public const string DualScriptCall = "Dual Script Call Wont Work";
 
+    // The actions that listen for script calls, in the order they began to. One handler on the global hook walks
+    // them, so an action coming and going (a track piece passing by) changes this list, not the hook's invocation
+    // list, whose every removal would allocate a new one.
+    private static readonly List<BrixAction> Listening = [];
+    private static readonly EventHandler Dispatch = static (sender, args) =>
+    {
+        // The listeners of the moment the call was raised, as a hook's own handlers would be: a reaction that
+        // switches actions on or off, or raises a call of its own, changes the next call, not this one.
+        var count = Listening.Count;
+        var calling = ArrayPool<BrixAction>.Shared.Rent(count);
+        Listening.CopyTo(calling);
+        for (var i = 0; i < count; i++)
+            calling[i].OnBrixEvent(sender, args);
+        Array.Clear(calling, 0, count);
+        ArrayPool<BrixAction>.Shared.Return(calling);
+    };
+
     private readonly Action perform;
-    private readonly EventHandler onBrixEvent;
 
     /// <summary>The object the task acts on; contacts that count and the target search update it.</summary>
     public SceneObject? Target;
@@ -74,8 +91,10 @@ public sealed class BrixAction : Component
     public BrixAction()
     {
         perform = Perform;
-        onBrixEvent = OnBrixEvent;
     }
+
+    /// <summary>Forgets the listening actions of a scene that is gone.</summary>
+    internal static void ForgetListeners() => Listening.Clear();
 
     /// <summary>
     /// The check a scene editor makes on a configured action: one that answers script calls cannot also send them,
@@ -178,7 +197,10 @@ public sealed class BrixAction : Component
     {
         if (SelectionState == ActionState.WhenEnabled)
             ProcessAction();
-        BrixEvents.BrixActionCall += onBrixEvent;
+        // Once on the hook whatever it held before (a fresh process clears it), then listening.
+        BrixEvents.BrixActionCall -= Dispatch;
+        BrixEvents.BrixActionCall += Dispatch;
+        Listening.Add(this);
     }
 
     /// <inheritdoc />
@@ -186,7 +208,14 @@ public sealed class BrixAction : Component
     {
         if (SelectionState == ActionState.WhenDisabled)
             ProcessAction();
-        BrixEvents.BrixActionCall -= onBrixEvent;
+        for (var i = Listening.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(Listening[i], this))
+            {
+                Listening.RemoveAt(i);
+                break;
+            }
+        }
     }
 
     /// <inheritdoc />

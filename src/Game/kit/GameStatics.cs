@@ -73,6 +73,7 @@ public static class GameStatics
         MoreAppsHandler.Instance = null;
         LoadingSceneManager.main = null;
         Toast.Forget();
+        BrixAction.ForgetListeners();
 
         // The menu.
         MainMenuScreens.currentScreen = MainMenuScreens.MenuScreens.MainMenu;
