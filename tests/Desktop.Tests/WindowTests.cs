@@ -48,13 +48,14 @@ public sealed class WindowTests(XvfbDisplay display) : IDisposable
         // The road at the bottom centre, unlike the sky and unlike the grass beside it.
         var road = picture.Mean(0.45, 0.90, 0.55, 0.97);
         Assert.True(Picture.Distance(road, top) > 60, $"the road {road} looks like the sky {top}");
-        var grassBand = Enumerable.Range(10, 9).Select(i => i / 20.0).FirstOrDefault(y =>
+        // Searched from just under the sky down: early in the start sequence the START banner can fill the bottom.
+        var grassBand = Enumerable.Range(6, 13).Select(i => i / 20.0).FirstOrDefault(y =>
         {
             var left = picture.Mean(0.0, y, 0.06, y + 0.04);
             var right = picture.Mean(0.94, y, 1.0, y + 0.04);
             return IsGreen(left) && IsGreen(right) && Picture.Distance(left, road) > 50 && Picture.Distance(right, road) > 50;
         });
-        Assert.True(grassBand > 0, $"no green grass beside the road {road} in the lower half");
+        Assert.True(grassBand > 0, $"no green grass beside the road {road} below the sky");
     }
 
     private static bool IsGreen((double R, double G, double B) c) => c.G > c.R + 15 && c.G > c.B + 15;
