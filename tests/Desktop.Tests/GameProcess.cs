@@ -77,7 +77,7 @@ internal static class GameProcess
             foreach (var a in (string[])["--reuid=nobody", "--regid=nogroup", "--clear-groups", DotnetHost()])
                 info.ArgumentList.Add(a);
         }
-        info.ArgumentList.Add(GamePath);
+        info.ArgumentList.Add(asNobody ? NobodysCopy.Value : GamePath);
         foreach (var a in args)
             info.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -89,6 +89,38 @@ internal static class GameProcess
         }
         return info;
     }
+
+    // "nobody" may not be able to reach the tests' own folder (a clone under a private temporary folder), so it runs a
+    // copy of the built output in a folder everyone can read; made once per test run.
+    private static readonly Lazy<string> NobodysCopy = new(() =>
+    {
+        if (OperatingSystem.IsWindows())
+            return GamePath;
+        var readable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead
+            | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        var root = Path.Combine("/tmp", "gallop-nobody-" + Environment.ProcessId);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A copy left behind in /tmp is harmless.
+            }
+        };
+        foreach (var dir in Directory.GetDirectories(AppContext.BaseDirectory, "*", SearchOption.AllDirectories).Prepend(AppContext.BaseDirectory))
+            Directory.CreateDirectory(Path.Combine(root, Path.GetRelativePath(AppContext.BaseDirectory, dir)), readable);
+        File.SetUnixFileMode(root, readable);
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            File.Copy(file, copy, overwrite: true);
+            File.SetUnixFileMode(copy, readable);
+        }
+        return Path.Combine(root, "Gallop.dll");
+    });
 
     private static string DotnetHost()
     {
