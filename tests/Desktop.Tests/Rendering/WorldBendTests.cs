@@ -1,11 +1,19 @@
 using System.Numerics;
 using Gallop.Desktop.Rendering;
+using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Rendering;
+using Gallop.Engine.Storage;
+using Gallop.Game.Content.Meadow;
+using Gallop.Game.Content.Trackside;
 
 namespace Gallop.Desktop.Tests.Rendering;
 
 public sealed class WorldBendTests
 {
+    // Where the meadow segments stand their fences, either side of the road's middle.
+    private const float FenceX = 6.2f;
+
     [Theory]
     [InlineData(18f, 38f)]
     [InlineData(0f, 20f)]
@@ -22,4 +30,50 @@ public sealed class WorldBendTests
         Assert.Equal(0f, WorldBend.Shift(bend, 19.9f).X);
         Assert.True(WorldBend.Shift(bend, start + 10f).X > 0.5f);
     }
+
+    /// <summary>
+    /// The bend moves vertices, and the picture joins them with straight lines: a long edge along the road is drawn as
+    /// a chord of the curve. At the strongest sideways swing, every edge of the meadow fence (posts and rails), drawn
+    /// that way, has to stay beside the bent road rather than cut across it.
+    /// </summary>
+    [Theory]
+    [InlineData(30f)]  // the segment straddles the start of the bend
+    [InlineData(45f)]  // wholly in the bend, close
+    [InlineData(150f)] // far down the bent road
+    public void The_meadow_fence_follows_the_road_at_the_strongest_bend(float segmentDepth)
+    {
+        var world = new World(Log.Memory(), new MemoryPrefs());
+        var ground = MeadowSegments.Build(world, 0).Transform.Find("Ground")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var checkedEdges = 0;
+        foreach (var swing in new[] { -TrackControllers.SwingX, TrackControllers.SwingX })
+        {
+            var bend = new Vector3(swing, 0f, WorldBend.StraightAhead);
+            // The camera at the origin looking down +z, so a vertex's depth is its z: the segment centred at segmentDepth.
+            Vector3 Drawn(Vector3 p)
+            {
+                var v = p + new Vector3(0, 0, segmentDepth);
+                var shift = WorldBend.Shift(bend, v.Z);
+                return v + new Vector3(shift.X, shift.Y, 0f);
+            }
+            var p = ground.Positions;
+            for (var t = 0; t < ground.Indices.Length; t += 3)
+            {
+                for (var e = 0; e < 3; e++)
+                {
+                    var (a, b) = (p[ground.Indices[t + e]], p[ground.Indices[t + (e + 1) % 3]]);
+                    if (!InFence(a) || !InFence(b))
+                        continue;
+                    var middle = (Drawn(a) + Drawn(b)) / 2f;
+                    // Measured from the bent road's middle at that depth.
+                    var across = middle.X - WorldBend.Shift(bend, middle.Z).X;
+                    Assert.True(MathF.Abs(MathF.Abs(across) - FenceX) < 0.5f,
+                        $"swing {swing}: the edge {a} – {b} is drawn {across:0.00} from the road's middle");
+                    checkedEdges++;
+                }
+            }
+        }
+        Assert.True(checkedEdges > 100, $"only {checkedEdges} fence edges found");
+    }
+
+    private static bool InFence(Vector3 p) => MathF.Abs(MathF.Abs(p.X) - FenceX) < 0.3f && p.Y > 0.3f && p.Y < 1.4f;
 }

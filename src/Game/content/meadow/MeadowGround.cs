@@ -45,7 +45,34 @@ internal static class MeadowGround
                     Quaternion.CreateFromYawPitchRoll(0, tilt, tilt * 0.5f));
             }
             foreach (var y in new[] { 0.5f, 0.95f })
-                w.Box(new Vector3(x - side * 0.12f, y, 0), new Vector3(0.07f, 0.16f, Length), Palette.FenceWood);
+                Rail(w, x - side * 0.12f, y, Palette.FenceWood);
+        }
+    }
+
+    /// <summary>
+    /// A rail 0.07 wide and 0.16 high along the whole segment. The world bends per vertex, so its long faces are cut
+    /// every 2.5 units like the road's rows: as one long box it was drawn as a straight chord that cut across the road
+    /// at a bend, while the road and the posts curved away.
+    /// </summary>
+    private static void Rail(MeshWriter w, float x, float y, ColorRgba color)
+    {
+        const float halfWidth = 0.035f, halfHeight = 0.08f;
+        const int rows = 21;
+        ReadOnlySpan<(Vector3 Normal, Vector2 A, Vector2 B)> faces =
+        [
+            (Vector3.UnitX, new(halfWidth, -halfHeight), new(halfWidth, halfHeight)),
+            (-Vector3.UnitX, new(-halfWidth, halfHeight), new(-halfWidth, -halfHeight)),
+            (Vector3.UnitY, new(halfWidth, halfHeight), new(-halfWidth, halfHeight)),
+            (-Vector3.UnitY, new(-halfWidth, -halfHeight), new(halfWidth, -halfHeight)),
+        ];
+        foreach (var (normal, a, b) in faces)
+        {
+            w.Grid(2, rows, (c, r) =>
+            {
+                var corner = c == 0 ? a : b;
+                var z = -MeadowLayout.HalfLength + r * (Length / (rows - 1));
+                return (new Vector3(x + corner.X, y + corner.Y, z), normal, color, Vector2.Zero);
+            });
         }
     }
 
