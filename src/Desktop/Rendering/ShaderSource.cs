@@ -31,11 +31,14 @@ public static class ShaderSource
 
         void main()
         {
-            vec4 view = viewMatrix * (matModel * vec4(vertexPosition, 1.0));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 view = viewMatrix * world;
             fragViewPos = view.xyz;
             if (drawFlags.y < 0.5)
             {
-                float d = max(0.0, view.z - bend.z);
+                // Bent by the depth of the ground under the vertex, so what stands over the road bends with it.
+                float groundDepth = view.z - viewMatrix[1].z * world.y;
+                float d = max(0.0, groundDepth - bend.z);
                 view.xy += bend.xy * (BEND_STRENGTH * d * d);
             }
 

@@ -67,6 +67,7 @@ public readonly struct ViewSetup
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        var (groundMin, groundMax) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3(
@@ -76,6 +77,8 @@ public readonly struct ViewSetup
             var v = Vector3.Transform(corner, View);
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
+            var ground = WorldBend.GroundDepth(View, corner);
+            (groundMin, groundMax) = (MathF.Min(groundMin, ground), MathF.Max(groundMax, ground));
         }
 
         // The bend moves vertices across, never along the view, so depth alone is exact.
@@ -86,9 +89,9 @@ public readonly struct ViewSetup
         var shiftHi = Vector2.Zero;
         if (bent)
         {
-            // The shift grows monotonically with depth, so the box's nearest and furthest depths bound it.
-            var a = WorldBend.Shift(Bend, min.Z);
-            var b = WorldBend.Shift(Bend, max.Z);
+            // The shift grows monotonically with the ground depth, which is linear over the box: its corners bound it.
+            var a = WorldBend.Shift(Bend, groundMin);
+            var b = WorldBend.Shift(Bend, groundMax);
             shiftLo = Vector2.Min(a, b);
             shiftHi = Vector2.Max(a, b);
         }

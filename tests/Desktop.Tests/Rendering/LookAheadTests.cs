@@ -131,9 +131,7 @@ public sealed class LookAheadTests(ITestOutputHelper output)
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var v = Vector3.Transform(corner, view.View);
-            var shift = WorldBend.Shift(bend, v.Z);
-            var clip = Vector4.Transform(new Vector4(v.X + shift.X, v.Y + shift.Y, v.Z, 1f), view.Projection);
+            var clip = Vector4.Transform(new Vector4(WorldBend.Drawn(view.View, bend, corner), 1f), view.Projection);
             var pixel = new Vector2((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height);
             min = Vector2.Min(min, pixel);
             max = Vector2.Max(max, pixel);

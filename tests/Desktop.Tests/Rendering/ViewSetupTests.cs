@@ -102,9 +102,7 @@ public class ViewSetupTests
     private static bool OnScreen(ViewSetup view, Vector3 world)
     {
         // What the vertex shader does: bend in view space, then project.
-        var v = Vector3.Transform(world, view.View);
-        var shift = WorldBend.Shift(view.Bend, v.Z);
-        var clip = Vector4.Transform(new Vector4(v.X + shift.X, v.Y + shift.Y, v.Z, 1), view.Projection);
+        var clip = Vector4.Transform(new Vector4(WorldBend.Drawn(view.View, view.Bend, world), 1), view.Projection);
         return clip.W > 0 && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W && MathF.Abs(clip.Z) <= clip.W;
     }
 

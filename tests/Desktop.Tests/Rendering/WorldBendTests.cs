@@ -48,13 +48,9 @@ public sealed class WorldBendTests
         foreach (var swing in new[] { -TrackControllers.SwingX, TrackControllers.SwingX })
         {
             var bend = new Vector3(swing, 0f, WorldBend.StraightAhead);
-            // The camera at the origin looking down +z, so a vertex's depth is its z: the segment centred at segmentDepth.
-            Vector3 Drawn(Vector3 p)
-            {
-                var v = p + new Vector3(0, 0, segmentDepth);
-                var shift = WorldBend.Shift(bend, v.Z);
-                return v + new Vector3(shift.X, shift.Y, 0f);
-            }
+            // Seen looking down the road with the segment centred segmentDepth ahead, so a vertex's depth is its z there.
+            var view = Matrix4x4.CreateTranslation(0f, 0f, segmentDepth);
+            Vector3 Drawn(Vector3 p) => WorldBend.Drawn(view, bend, p);
             var p = ground.Positions;
             for (var t = 0; t < ground.Indices.Length; t += 3)
             {
