@@ -27,20 +27,12 @@ public sealed class FlightBendTests(ITestOutputHelper output)
     [Fact]
     public void The_coin_trail_of_a_flight_stays_over_the_road_at_a_bend()
     {
-        GameStatics.ResetProcess();
-        GameStatics.ResetScene();
-        var world = new World(Log.Memory(), new MemoryPrefs(), 3, new HeadlessScreen());
-        GameContent.Register(world);
-        world.Scenes.Load(RunTestScene.Name);
-        for (var i = 0; i < 30 * 8 && GameController.Static?.currentGameState != GameState.Playing; i++)
-            Step(world);
-        Assert.Equal(GameState.Playing, GameController.Static?.currentGameState);
+        var world = RunScene.Playing();
 
         // A jet pack just ahead of the horse: it takes off, the trail is laid out, and the camera climbs after it.
-        var runner = world.Objects.FindComponents<PlayerController>().Single();
+        var runner = RunScene.Runner(world);
         RunPickups.JetPack(world).Transform.Position = runner.Transform.Position + new Vector3(0, 0, 2f);
-        for (var i = 0; i < 30 * 3; i++)
-            Step(world);
+        RunScene.Step(world, 30 * 3);
         Assert.Equal(PlayerStates.fly, runner.CurrentState);
         var camera = world.Rendering.MainCamera!;
         output.WriteLine($"horse at {runner.Transform.Position}, camera at {camera.Transform.Position}");
@@ -69,11 +61,5 @@ public sealed class FlightBendTests(ITestOutputHelper output)
                 output.WriteLine($"swing {swing}, offset {offset}: the trail is at most {worst:0.00} from the road's middle");
             }
         }
-    }
-
-    private static void Step(World world)
-    {
-        world.Update(1f / 30f);
-        world.EndFrame();
     }
 }

@@ -37,13 +37,12 @@ public sealed class LookAheadTests(ITestOutputHelper output)
         var figures = new Dictionary<string, float>();
         foreach (var (window, width, height) in new[] { ("portrait", 540, 960), ("landscape", 960, 540) })
         {
-            var aspect = width / (float)height;
-            var horseBox = ScreenBox(camera, aspect, width, height, horse, Vector3.Zero);
+            var horseBox = RunScene.ScreenBox(camera, width, height, horse, Vector3.Zero);
             Assert.True(horseBox.Min.X >= 0 && horseBox.Max.X <= width && horseBox.Min.Y >= 0 && horseBox.Max.Y <= height,
                 $"{window}: the horse leaves the window ({horseBox.Min} … {horseBox.Max})");
             Assert.True(horseBox.Max.Y - horseBox.Min.Y > height / 6f, $"{window}: the horse is a speck");
             foreach (var (pace, speed) in new[] { ("start", StartSpeed), ("top", TopSpeed) })
-                figures[$"{window} {pace}"] = SecondsOfWarning(camera, aspect, width, height, horse, horseBox, fog, speed);
+                figures[$"{window} {pace}"] = SecondsOfWarning(camera, width, height, horse, horseBox, fog, speed);
         }
         foreach (var (name, seconds) in figures)
             output.WriteLine($"{name}: recognisable {seconds:0.00} s before impact");
@@ -55,42 +54,24 @@ public sealed class LookAheadTests(ITestOutputHelper output)
     /// <summary>The RunTest scene stepped until the horse has galloped two seconds past the start sequence.</summary>
     private static (Camera Camera, Bounds Horse, float FogHalf) RunningView()
     {
-        GameStatics.ResetProcess();
-        GameStatics.ResetScene();
-        var world = new World(Log.Memory(), new MemoryPrefs(), 3, new HeadlessScreen());
-        GameContent.Register(world);
-        world.Scenes.Load(RunTestScene.Name);
-        for (var i = 0; i < 30 * 8 && GameController.Static?.currentGameState != GameState.Playing; i++)
-            Step(world);
-        Assert.Equal(GameState.Playing, GameController.Static?.currentGameState);
-        for (var i = 0; i < 60; i++)
-            Step(world);
-        var camera = world.Rendering.MainCamera!;
-        var runner = world.Objects.FindComponents<PlayerController>().Single();
-        var horse = runner.SceneObject.GetComponentsInChildren<MeshRenderer>()
-            .Select(r => r.WorldBounds).Aggregate((a, b) => new Bounds(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)));
+        var world = RunScene.Playing();
+        RunScene.Step(world, 60);
         var air = world.Rendering;
-        return (camera, horse, (air.FogStart + air.FogEnd) / 2f);
-    }
-
-    private static void Step(World world)
-    {
-        world.Update(1f / 30f);
-        world.EndFrame();
+        return (air.MainCamera!, RunScene.Horse(world), (air.FogStart + air.FogEnd) / 2f);
     }
 
     /// <summary>
     /// The longest lead, in steps of 0.05 s, at which the middle hurdle is recognisable under every extreme of the bend:
     /// when it first reads as the horse closes in (just before impact it is behind the horse, as it should be).
     /// </summary>
-    private static float SecondsOfWarning(Camera camera, float aspect, int width, int height, Bounds horse, (Vector2 Min, Vector2 Max) horseBox, float fog, float speed)
+    private static float SecondsOfWarning(Camera camera, int width, int height, Bounds horse, (Vector2 Min, Vector2 Max) horseBox, float fog, float speed)
     {
         for (var step = 80; step > 0; step--)
         {
             var t = step * 0.05f;
             var nearFace = horse.Max.Z + speed * t;
             var hurdle = new Bounds(new Vector3(-HurdleWidth / 2f, 0f, nearFace), new Vector3(HurdleWidth / 2f, HurdleHeight, nearFace + HurdleDepth));
-            if (Bends().All(bend => Recognisable(camera, aspect, width, height, hurdle, horseBox, fog, bend)))
+            if (Bends().All(bend => Recognisable(camera, width, height, hurdle, horseBox, fog, bend)))
                 return t;
         }
         return 0f;
@@ -112,30 +93,13 @@ public sealed class LookAheadTests(ITestOutputHelper output)
                 }
     }
 
-    private static bool Recognisable(Camera camera, float aspect, int width, int height, Bounds hurdle, (Vector2 Min, Vector2 Max) horseBox, float fog, Vector3 bend)
+    private static bool Recognisable(Camera camera, int width, int height, Bounds hurdle, (Vector2 Min, Vector2 Max) horseBox, float fog, Vector3 bend)
     {
         if (Vector3.Distance(camera.Transform.Position, hurdle.Center) > fog)
             return false;
-        var (min, max) = ScreenBox(camera, aspect, width, height, hurdle, bend);
+        var (min, max) = RunScene.ScreenBox(camera, width, height, hurdle, bend);
         var onScreen = min.X >= 0 && max.X <= width && min.Y >= 0 && max.Y <= height;
         var clearOfHorse = max.Y <= horseBox.Min.Y || min.X >= horseBox.Max.X || max.X <= horseBox.Min.X;
         return onScreen && clearOfHorse && max.Y - min.Y >= height / 40f && max.X - min.X >= height / 20f;
-    }
-
-    /// <summary>The window-pixel box (y down) of a world box drawn through the camera with the bend, the way the scene shader draws it.</summary>
-    private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, float aspect, int width, int height, Bounds box, Vector3 bend)
-    {
-        var view = ViewSetup.For(camera, aspect, bend);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var clip = Vector4.Transform(new Vector4(WorldBend.Drawn(view.View, bend, corner), 1f), view.Projection);
-            var pixel = new Vector2((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height);
-            min = Vector2.Min(min, pixel);
-            max = Vector2.Max(max, pixel);
-        }
-        return (min, max);
     }
 }

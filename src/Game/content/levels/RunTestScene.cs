@@ -164,8 +164,10 @@ public static class RunTestScene
     private static readonly Vector3 CameraMount = Vector3.Transform(new Vector3(0, 6.24f, -10f), EulerMath.FromEuler(0, RigRunningYaw, 0));
 
     // The alternative orientation's rig is not turned, so the camera looks 29° to the right from 4.8 left of the rig,
-    // which points it back at the horse; it follows the same ground point as the normal view.
-    private static readonly Vector3 CameraTarget2 = new(0, -0.99f, 0);
+    // which points it back at the horse. It follows the ground 3 behind the horse and 1 to its left: following the
+    // ground under it put the camera so close that the horse's legs and tail fell below the window, and so far right
+    // that a lane change to the left carried the horse out of a narrow one.
+    private static readonly Vector3 CameraTarget2 = new(-1f, -0.99f, -3f);
 
     private static SceneObject WorldLens(World world, SceneObject cameraObject, Camera camera, string worldName)
     {
