@@ -48,8 +48,8 @@ public sealed class MainMenuPanel
 
         K.Round(safe, "Setting", onButton, "settings", UiPalette.Blue, 58f).At(1f, 1f, -12f, -10f, 58f, 58f);
         var camera = K.Round(safe, "ChangeCamera", onButton, "", UiPalette.Blue, 58f).At(1f, 1f, -80f, -10f, 58f, 58f);
-        var behind = K.Icon(camera, "cameraIcon0", "camera_behind").Fill(10f, 10f, 10f, 10f);
-        var high = K.Icon(camera, "cameraIcon1", "camera_high").Fill(10f, 10f, 10f, 10f);
+        var behind = CameraIcon(camera, 0, "camera_behind", "BEHIND");
+        var high = CameraIcon(camera, 1, "camera_high", "ANGLED");
         high.SceneObject.SetActive(false);
 
         // The title and the distance to beat.
@@ -95,6 +95,14 @@ public sealed class MainMenuPanel
             ChangeCamera = camera,
             cameraIcon = icons,
         };
+    }
+
+    // Each icon carries a caption under the button naming the run view it stands for, so the toggle reads without a try.
+    private static Sprite CameraIcon(Button camera, int variant, string sprite, string caption)
+    {
+        var icon = K.Icon(camera, "cameraIcon" + variant, sprite).Fill(10f, 10f, 10f, 10f);
+        K.Outlined(icon, "cameraCaption" + variant, caption, 17f, ColorRgba.White, 2f).At(0.5f, 0f, 0f, -34f, 100f, 22f);
+        return icon;
     }
 
     private static void ShowCamera(SceneObject[] icons, int look)
