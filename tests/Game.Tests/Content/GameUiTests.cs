@@ -95,6 +95,31 @@ public sealed class GameUiTests
         Assert.Equal(["Pause"], caught);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(450, 975)]
+    public void The_camera_toggle_names_the_chosen_view_just_under_itself(int width, int height)
+    {
+        var t = new Tapper(width, height, 0, 0);
+        var ui = GameUi.Build(t.World, _ => { }, live: false);
+        var system = UiSystem.Of(t.World);
+        var toggle = ui.MainMenu.ChangeCamera;
+        foreach (var (variant, caption) in new[] { (0, "BEHIND"), (1, "ANGLED") })
+        {
+            ui.MainMenu.cameraIcon[0].SetActive(variant == 0);
+            ui.MainMenu.cameraIcon[1].SetActive(variant == 1);
+            system.Layout();
+            var shown = toggle.SceneObject.GetComponentsInChildren<Label>().Where(l => l.IsShown).ToList();
+            var label = Assert.Single(shown);
+            Assert.Equal(caption, label.Text);
+            var (r, button, safe) = (label.Rect, toggle.Rect, system.SafeRect);
+            Assert.True(r.Top <= button.Y + 0.5f && r.Top >= button.Y - 8f, $"{caption} at {r} is not just under the toggle at {button}");
+            Assert.True(r.Center.X > button.X && r.Center.X < button.Right, $"{caption} at {r} is not under the toggle at {button}");
+            Assert.True(r.X >= safe.X && r.Right <= safe.Right && r.Y >= safe.Y, $"{caption} at {r} leaves the safe area {safe}");
+        }
+    }
+
     [Fact]
     public void Every_part_a_panel_or_its_controller_is_wired_to_is_built()
     {
