@@ -1,14 +1,6 @@
 using System.Numerics;
 using Gallop.Desktop.Rendering;
-using Gallop.Engine.Core;
-using Gallop.Engine.Diagnostics;
-using Gallop.Engine.Platform;
-using Gallop.Engine.Rendering;
-using Gallop.Engine.Storage;
-using Gallop.Game.Content;
-using Gallop.Game.Content.Levels;
 using Gallop.Game.Content.Trackside;
-using Gallop.Game.Kit;
 using Gallop.Game.Run;
 using Xunit.Abstractions;
 
