@@ -178,6 +178,45 @@ public sealed class MenuChaptersTests
         Assert.Equal(2, asked());
     }
 
+    [Fact]
+    public void The_menu_camera_comes_back_to_the_same_pose_on_every_visit_of_the_menu()
+    {
+        var (game, scenes) = Open();
+        string Pose()
+        {
+            var c = game.World.Rendering.MainCamera!;
+            return $"{c.SceneObject.Name} {c.Transform.Position:F3} {c.Transform.EulerAngles:F2} {c.FieldOfView:F1}";
+        }
+        var first = Pose();
+        void Visit(string open, string close, string what)
+        {
+            game.Click(open);
+            game.Step(20);
+            game.Click(close);
+            game.StepUntil(() => game.Shown("PlayButton") != null && !scenes.moving, 3);
+            game.Step(10);
+            Assert.True(first == Pose(), $"after {what}: {Pose()}, not {first}");
+        }
+        Visit("Pets", "BackMainPanel", "the horse screen");
+        Visit("Store", "CloseStore", "the store");
+        Visit("Setting", "CloseSetting", "the settings");
+        Visit("NextScene", "PreviousScene", "the second chapter");
+
+        // A run that starts from the second chapter, then home: the menu is back on the first chapter as it began.
+        game.Click("NextScene");
+        game.StepUntil(() => !scenes.moving, 2);
+        game.Click("PlayButton");
+        game.Click("Pause");
+        Assert.NotEqual(first, Pose());
+        game.Click("GiveUp");
+        game.StepUntil(() => game.Shown("Home") != null, 30);
+        game.Click("Home");
+        game.StepUntil(() => game.Shown("PlayButton") != null, 30);
+        game.Step(10);
+        Assert.Equal(first, Pose());
+        Assert.Equal(1, game.World.Objects.FindComponents<SelectScene>().Single().currentChapter);
+    }
+
     private static bool Logged(SceneDriver game, string line) => game.Log.Recent.Any(l => l.Contains(line, StringComparison.Ordinal));
 
     private static SceneObject ShowGift(SceneDriver game)
