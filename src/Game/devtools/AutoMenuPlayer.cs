@@ -13,7 +13,7 @@ namespace Gallop.Game.Devtools;
 /// and reloads. Between runs it looks at the missions once, which pays a set that was finished, and when the balance
 /// pays for an upgrade it opens the store, buys the cheapest upgrade it can pay and leaves the store again; it buys the
 /// next horse on the horse screen when the coins cover it, and rides the last one bought. It closes interstitials once
-/// they can be closed, skips some videos, and now and then opens the video gift. On the start screen it presses the
+/// they can be closed, skips some videos, and now and then opens the video gift or moves to the other chapter of the menu scenery. On the start screen it presses the
 /// start button at once (it waits out the splash, as a player who does not click does).
 /// </summary>
 public sealed class AutoMenuPlayer : Component
@@ -34,6 +34,7 @@ public sealed class AutoMenuPlayer : Component
     private RandomSource choices = new(0);
     private SceneObject? gift;
     private bool giftDecided;
+    private bool chapterDecided;
     private bool videoDecided;
     private bool skipThisVideo;
     private AutoPlayInput? hand;
@@ -151,6 +152,13 @@ public sealed class AutoMenuPlayer : Component
             if (GiftPoint() is { } point && choices.Value < 0.5f)
                 return ("VideoGift", point);
             giftDecided = true;
+        }
+        // And now and then it looks at the other chapter of the menu scenery before it plays.
+        if (!chapterDecided)
+        {
+            chapterDecided = true;
+            if (choices.Value < 0.3f && (Shown("NextScene") ?? Shown("PreviousScene")) is { } chapter)
+                return At(chapter);
         }
         return At(playNow);
     }

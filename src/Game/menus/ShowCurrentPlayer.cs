@@ -24,7 +24,10 @@ public sealed class ShowCurrentPlayer : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable()
+    protected override void OnEnable() => ShowChosen();
+
+    /// <summary>Shows the horse of the next run and hides the others.</summary>
+    public void ShowChosen()
     {
         foreach (var player in Players)
             player?.SetActive(false);

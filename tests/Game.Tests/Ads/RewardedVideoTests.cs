@@ -109,6 +109,7 @@ public sealed class RewardedVideoTests : IDisposable
         var eye = new SceneObject(f.World, "Eye") { Tag = "MainCamera" };
         eye.AddComponent<Camera>();
         var gift = VideoGiftBox.Build(f.World);
+        gift.AddComponent<AdsVideo>();
         gift.Transform.Position = new Vector3(0f, -0.45f, 6f);
         gift.SetActive(true);
         var middle = new Vector2(f.Screen.Width / 2f, f.Screen.Height / 2f);

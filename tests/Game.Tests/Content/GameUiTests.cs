@@ -15,7 +15,7 @@ public sealed class GameUiTests
     // Every name the menu and HUD components switch on; each must exist exactly once.
     private static readonly string[] ButtonNames =
     [
-        "PlayButton", "Pets", "World", "Store", "Mission", "Setting", "Exit", "More", "Share", "ChangeCamera",
+        "PlayButton", "Pets", "World", "Store", "Mission", "Setting", "Exit", "More", "Share", "ChangeCamera", "PreviousScene", "NextScene",
         "Pause", "CoinsContinues", "VideoContinue", "CloseContinuePanel", "NoCoinsGameOver", "Home", "PlayAgain",
         "NoGiveUp", "GiveUp", "Yes", "No", "CloseUnSufficentCoinsPanel", "CloseUnSufficentCoinsPlayerselectPanel",
         "Rate", "CloseRatePanel", "CloseRewardCoinPanel", "PlayVideo", "HideVideoPanel", "SelectWorld1", "SelectWorld2",

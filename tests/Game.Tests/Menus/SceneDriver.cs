@@ -51,15 +51,21 @@ internal sealed class SceneDriver
     public void Click(string name) => RestingTap.Click(World, hand, name, Step);
 
     /// <summary>Taps the window where <paramref name="camera"/> shows a world point.</summary>
-    public void TapAt(Camera camera, Vector3 point)
+    public void TapAt(Camera camera, Vector3 point) => DragTo(camera, point, 0f);
+
+    /// <summary>Presses <paramref name="across"/> pixels left of where <paramref name="camera"/> shows a world point and drags right onto it over a few frames.</summary>
+    public void DragTo(Camera camera, Vector3 point, float across)
     {
         var screen = World.Screen;
         var clip = Vector4.Transform(new Vector4(point, 1f), camera.View * camera.Projection(screen.Width / (float)screen.Height));
         var x = (clip.X / clip.W + 1f) * 0.5f * screen.Width;
         var yDown = (1f - (clip.Y / clip.W + 1f) * 0.5f) * screen.Height;
         Assert.True(clip.W > 0f && x >= 0f && x < screen.Width && yDown >= 0f && yDown < screen.Height, $"{point} is not in view");
-        hand.Tap(new Vector2(x, yDown));
-        Step(3);
+        if (across == 0f)
+            hand.Tap(new Vector2(x, yDown));
+        else
+            hand.Drag(new Vector2(x - across, yDown), new Vector2(x, yDown), 4);
+        Step(across == 0f ? 3 : 8);
     }
 
     public void Key(Key key)

@@ -33,7 +33,8 @@ public static class GameScene
         }
 
         MainMenuScreens? menu = null;
-        var ui = GameUi.Build(world, name => Press(menu, name));
+        SelectScene? scenes = null;
+        var ui = GameUi.Build(world, name => Press(menu, scenes, name));
 
         var display = stage.PlayersParent.AddComponent<ShowCurrentPlayer>();
         display.Players = stage.Players;
@@ -47,7 +48,16 @@ public static class GameScene
         menu.CurvedController = stage.Bending;
         menu.WorldBuyButton = ui.WorldSelect.WorldBuyButton;
         menu.cameraIcon = [.. ui.MainMenu.cameraIcon];
-        menu.VideoGift = [VideoGiftBox.Build(world)];
+        var chapters = MenuChapters.Build(world, stage.StartWorlds[0]);
+        menu.VideoGift = chapters.Gifts;
+        scenes = stage.Camera.SceneObject.AddComponent<SelectScene>();
+        scenes._transform = stage.Camera.thisTransform;
+        scenes.m_Camera = stage.Camera.cameraComponent;
+        scenes.betweenDistance = MenuChapters.Step;
+        scenes.totalChapter = chapters.Roots.Length;
+        scenes.Chapters = chapters.Roots;
+        scenes.LeftBtn = ui.MainMenu.PreviousScene;
+        scenes.RightBtn = ui.MainMenu.NextScene;
         // The developer-page button shows only once the settings name a page for it; without it the other two of
         // the bottom row close up round the middle.
         menu.DeveloperPageUrl = MoreAppsSettings.Read(world).DeveloperPageUrl;
@@ -80,12 +90,20 @@ public static class GameScene
     /// Sends a button's press where it belongs: a few buttons call the menu controller's operations with their own
     /// argument, and every other name goes through the menu's dispatcher (which ignores names it does not know).
     /// </summary>
-    private static void Press(MainMenuScreens? menu, string name)
+    private static void Press(MainMenuScreens? menu, SelectScene? scenes, string name)
     {
         if (menu == null)
             return;
         switch (name)
         {
+            case "NextScene":
+                MenuKit.Click();
+                scenes?.NextScene();
+                break;
+            case "PreviousScene":
+                MenuKit.Click();
+                scenes?.PreviousScene();
+                break;
             case "SelectWorld1":
                 menu.SelectWorld("1");
                 break;

@@ -2,12 +2,14 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Physics;
 using Gallop.Engine.Rendering;
-using Gallop.Game.Ads;
 using Gallop.Game.Content.Trackside;
 
 namespace Gallop.Game.Content.Levels;
 
-/// <summary>The video gift of the menu scenery: a red present with a gold ribbon and bow beside the horse, shown while a video is ready.</summary>
+/// <summary>
+/// The video gift of the menu scenery: a red present with a gold ribbon and bow beside the horse, shown while a video
+/// is ready. The menu camera answers a tap on it by asking for the video.
+/// </summary>
 public static class VideoGiftBox
 {
     /// <summary>Where the gift stands, beside the start line in the menu view.</summary>
@@ -40,7 +42,6 @@ public static class VideoGiftBox
         box.Center = new Vector3(0f, 0.45f, 0f);
         box.Size = new Vector3(0.9f, 0.9f, 0.9f);
         box.IsTrigger = true;
-        gift.AddComponent<AdsVideo>();
         gift.SetActive(false);
         return gift;
     }

@@ -33,6 +33,12 @@ public sealed class MainMenuPanel
     /// <summary>Gets the camera toggle's two icons: [0] the view from behind the horse (shown at start), [1] the high view (hidden at start).</summary>
     public required IReadOnlyList<SceneObject> cameraIcon { get; init; }
 
+    /// <summary>Gets the button back to the menu scenery's previous chapter ("PreviousScene").</summary>
+    public required SceneObject PreviousScene { get; init; }
+
+    /// <summary>Gets the button on to the menu scenery's next chapter ("NextScene").</summary>
+    public required SceneObject NextScene { get; init; }
+
     /// <summary>Builds the panel with its wallet and registers it: the back key there asks to leave the game.</summary>
     public static MainMenuPanel Build(GameUi ui)
     {
@@ -73,6 +79,9 @@ public sealed class MainMenuPanel
         var play = K.Button(safe, "PlayButton", onButton, UiPalette.Green, 290f, 92f, "PLAY", "play", 44f).At(0.5f, 0f, 0f, 100f, 290f, 92f);
         play.CornerRadius = 30f;
         play.BorderWidth = 4f;
+        // The menu scenery's chapters, either side of the play button.
+        var previous = K.Round(safe, "PreviousScene", onButton, "arrow_left", UiPalette.Blue, 60f).At(0.5f, 0f, -205f, 116f, 60f, 60f);
+        var next = K.Round(safe, "NextScene", onButton, "arrow_right", UiPalette.Blue, 60f).At(0.5f, 0f, 205f, 116f, 60f, 60f);
         K.Round(safe, "Exit", onButton, "exit", UiPalette.Red, 60f).At(0.5f, 0f, -96f, 22f, 60f, 60f);
         K.Round(safe, "Share", onButton, "share", UiPalette.Blue, 60f).At(0.5f, 0f, 0f, 22f, 60f, 60f);
         K.Round(safe, "More", onButton, "more", UiPalette.Blue, 60f).At(0.5f, 0f, 96f, 22f, 60f, 60f);
@@ -94,6 +103,8 @@ public sealed class MainMenuPanel
             PlayButton = play,
             ChangeCamera = camera,
             cameraIcon = icons,
+            PreviousScene = previous.SceneObject,
+            NextScene = next.SceneObject,
         };
     }
 
