@@ -35,10 +35,8 @@ public sealed class KeptAcrossRestartTests : IDisposable
                 var deadline = DateTime.UtcNow.AddSeconds(30);
                 while ((MainMenuScreens.main == menu || MainMenuScreens.main == null) && DateTime.UtcNow < deadline)
                 {
-                    if (game.Shown("HouseAdClose") != null)
-                        game.Click("HouseAdClose");
-                    else if (game.Shown("Home") != null)
-                        game.Click("Home");
+                    if (!game.TryClick("HouseAdClose"))
+                        game.TryClick("Home");
                     game.Step(1);
                     Thread.Sleep(1); // the reload prepares on a worker thread: give it wall time
                 }

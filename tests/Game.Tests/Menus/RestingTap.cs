@@ -39,4 +39,27 @@ internal static class RestingTap
         hand.Tap(UiSystem.Of(world).DesignToWindow(WaitShown().Rect.Center));
         step(3);
     }
+
+    /// <summary>
+    /// Taps the button if it is shown now and stays shown until it comes to rest; false, with nothing tapped, when
+    /// something covers or hides it first (an ad that arrives over the end screen, say).
+    /// </summary>
+    public static bool TryClick(World world, AutoPlayInput hand, string name, Action<int> step)
+    {
+        if (Shown(world, name) is not { } button)
+            return false;
+        var rect = button.Rect;
+        for (var i = 0; i < 60; i++)
+        {
+            step(1);
+            if (Shown(world, name) is not { } now)
+                return false;
+            if (now.Rect == rect)
+                break;
+            rect = now.Rect;
+        }
+        hand.Tap(UiSystem.Of(world).DesignToWindow(rect.Center));
+        step(3);
+        return true;
+    }
 }

@@ -50,6 +50,9 @@ internal sealed class SceneDriver
     /// <summary>Clicks a shown button once it has come to rest: the pointer goes down and up over its middle.</summary>
     public void Click(string name) => RestingTap.Click(World, hand, name, Step);
 
+    /// <summary>Clicks the button if it shows now and nothing covers it before it comes to rest.</summary>
+    public bool TryClick(string name) => RestingTap.TryClick(World, hand, name, Step);
+
     /// <summary>Taps the window where <paramref name="camera"/> shows a world point.</summary>
     public void TapAt(Camera camera, Vector3 point) => DragTo(camera, point, 0f);
 
