@@ -14,7 +14,8 @@ namespace Gallop.Game.Devtools;
 /// pays for an upgrade it opens the store, buys the cheapest upgrade it can pay and leaves the store again; it buys the
 /// next horse on the horse screen when the coins cover it, and rides the last one bought. It closes interstitials once
 /// they can be closed, skips some videos, and now and then opens the video gift. On the start screen it presses the
-/// start button at once (it waits out the splash, as a player who does not click does).
+/// start button at once (it waits out the splash, as a player who does not click does). What it buys and whether it pays
+/// to continue follow the skill profile (<see cref="AutoPlay.Profile"/>).
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
@@ -22,7 +23,13 @@ public sealed class AutoMenuPlayer : Component
     public float thinkTime = 1.2f;
 
     /// <summary>The share of rewarded videos the bot skips instead of watching to the end.</summary>
-    public float skipShare = 0.25f;
+    public float skipShare = AutoPlay.Profile.SkipShare;
+
+    /// <summary>What the bot buys between runs.</summary>
+    public SpendingPolicy spending = AutoPlay.Profile.Spending;
+
+    /// <summary>Whether the bot pays coins to continue when no video is ready.</summary>
+    public bool continueWithCoins = AutoPlay.Profile.ContinueWithCoins;
 
     // Once a process the bot looks at the more-apps page and closes it again, as a curious player would.
     private static bool moreAppsVisited;
@@ -162,13 +169,15 @@ public sealed class AutoMenuPlayer : Component
             return null;
         if (Shown("VideoContinue") is { } video)
             return video;
-        var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
+        var affordable = continueWithCoins && Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
         return affordable ? coins : Shown("CloseContinuePanel");
     }
 
-    /// <summary>The upgrade below the top level with the lowest price the balance pays, or null.</summary>
+    /// <summary>The upgrade below the top level with the lowest price the balance pays, or null (also when the spending policy holds off).</summary>
     private StoreUpgrade? CheapestAffordable()
     {
+        if (spending == SpendingPolicy.Never || spending == SpendingPolicy.SaveForHorses && NextHorse() >= 0)
+            return null;
         var coins = MenuKit.SpendableCoins(World);
         return StoreUpgrade.All
             .Where(u => u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && u.Price(Prefs, Log) <= coins)
@@ -181,12 +190,21 @@ public sealed class AutoMenuPlayer : Component
     /// </summary>
     private int HorseGoal()
     {
-        var next = Enumerable.Range(1, Profile.HorseCount - 1).FirstOrDefault(i => !Profile.HorseOwned(Prefs, Log, i), -1);
-        if (next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
+        var next = NextHorse();
+        var buys = spending switch
+        {
+            SpendingPolicy.Never => false,
+            SpendingPolicy.UpgradesFirst => StoreUpgrade.All.All(u => u.ReadLevel(Prefs, Log) >= StoreUpgrade.TopLevel),
+            _ => true,
+        };
+        if (buys && next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
             return next;
         var best = Enumerable.Range(0, Profile.HorseCount).Last(i => Profile.HorseOwned(Prefs, Log, i));
         return best != GameData.CurrentScenePlayer ? best : -1;
     }
+
+    /// <summary>The first horse not bought yet, or -1 when every one is.</summary>
+    private int NextHorse() => Enumerable.Range(1, Profile.HorseCount - 1).FirstOrDefault(i => !Profile.HorseOwned(Prefs, Log, i), -1);
 
     private Button? HorseScreen()
     {
