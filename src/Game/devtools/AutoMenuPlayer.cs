@@ -2,6 +2,7 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
 using Gallop.Game.Kit;
+using Gallop.Game.Content.Ui;
 using Gallop.Game.Menus;
 
 namespace Gallop.Game.Devtools;
@@ -27,6 +28,9 @@ public sealed class AutoMenuPlayer : Component
 
     /// <summary>What the bot buys between runs.</summary>
     public SpendingPolicy spending = AutoPlay.Profile.Spending;
+
+    /// <summary>Whether the bot buys the city world when its spending allows, and then runs there.</summary>
+    public bool buysCity = AutoPlay.Profile.BuysCity;
 
     /// <summary>Whether the bot pays coins to continue when no video is ready.</summary>
     public bool continueWithCoins = AutoPlay.Profile.ContinueWithCoins;
@@ -140,10 +144,14 @@ public sealed class AutoMenuPlayer : Component
         boughtThisVisit = false;
         if (CheapestAffordable() != null && !storeVisited && Shown("Store") is { } store)
             return At(store);
+        if (Shown("CloseWorldSelectPanel") is { } closeWorlds)
+            return At(CityChoice() ?? closeWorlds);
         if (Shown("BackMainPanel") != null)
             return HorseScreen() is { } onHorses ? At(onHorses) : null;
         if (Shown("PlayButton") is { } play && HorseGoal() >= 0)
             return At(Shown("Pets") ?? play);
+        if (Shown("PlayButton") != null && WantsCity() && Shown("World") is { } worlds)
+            return At(worlds);
         // Home, not Play Again: the menu between runs is where the bot's visits happen.
         button = Shown("YES") ?? Shown("CloseUnSufficentCoinsPlayerselectPanel") ?? Shown("NoCoinsGameOver")
             ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("Home")
@@ -201,6 +209,31 @@ public sealed class AutoMenuPlayer : Component
             return next;
         var best = Enumerable.Range(0, Profile.HorseCount).Last(i => Profile.HorseOwned(Prefs, Log, i));
         return best != GameData.CurrentScenePlayer ? best : -1;
+    }
+
+    /// <summary>Whether the bot has something to do on the world screen: buy the city, or choose it once bought.</summary>
+    private bool WantsCity()
+    {
+        if (!buysCity)
+            return false;
+        if (Prefs.GetInt(PrefKeys.IsWorld1Purchased, 0) == 1)
+            return GameData.CurrentStartWorld != 1;
+        var price = int.Parse(WorldSelectPanel.CityPrice, System.Globalization.CultureInfo.InvariantCulture);
+        var turn = spending switch
+        {
+            SpendingPolicy.Anything => true,
+            SpendingPolicy.SaveForHorses => NextHorse() < 0,
+            SpendingPolicy.UpgradesFirst => StoreUpgrade.All.All(u => u.ReadLevel(Prefs, Log) >= StoreUpgrade.TopLevel),
+            _ => false,
+        };
+        return turn && MenuKit.SpendableCoins(World) >= price;
+    }
+
+    private Button? CityChoice()
+    {
+        if (!WantsCity())
+            return null;
+        return Prefs.GetInt(PrefKeys.IsWorld1Purchased, 0) == 1 ? Shown("SelectWorld2") : Shown("BuyWorld");
     }
 
     /// <summary>The first horse not bought yet, or -1 when every one is.</summary>

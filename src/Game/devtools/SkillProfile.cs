@@ -28,6 +28,9 @@ public sealed record SkillProfile
     /// <summary>Gets what the bot buys between runs.</summary>
     public SpendingPolicy Spending { get; init; } = SpendingPolicy.Anything;
 
+    /// <summary>Gets whether the bot buys the city world once its spending allows and then runs there.</summary>
+    public bool BuysCity { get; init; }
+
     /// <summary>Gets whether the bot pays coins to continue a run when no video is ready.</summary>
     public bool ContinueWithCoins { get; init; } = true;
 
@@ -41,21 +44,21 @@ public sealed record SkillProfile
     public static SkillProfile Expert { get; } = new()
     {
         Name = "expert", Sight = 34f, ReactionMin = 0.25f, ReactionMax = 0.35f, MistakeRate = 0.02f,
-        Spending = SpendingPolicy.UpgradesFirst,
+        Spending = SpendingPolicy.UpgradesFirst, BuysCity = true,
     };
 
     /// <summary>A regular player who saves for the horses.</summary>
     public static SkillProfile Casual { get; } = new()
     {
         Name = "casual", Sight = 28f, ReactionMin = 0.3f, ReactionMax = 0.45f, MistakeRate = 0.06f,
-        Spending = SpendingPolicy.SaveForHorses, SkipShare = 0.4f,
+        Spending = SpendingPolicy.SaveForHorses, SkipShare = 0.4f, BuysCity = true,
     };
 
     /// <summary>A new player: sees late, reacts slowly, slips often, buys on impulse and never pays to continue.</summary>
     public static SkillProfile Novice { get; } = new()
     {
         Name = "novice", Sight = 22f, ReactionMin = 0.4f, ReactionMax = 0.6f, MistakeRate = 0.15f, LateBy = 0.4f,
-        ContinueWithCoins = false, SkipShare = 0.6f,
+        ContinueWithCoins = false, SkipShare = 0.6f, BuysCity = true,
     };
 
     /// <summary>Gets the named profiles, weakest first.</summary>
