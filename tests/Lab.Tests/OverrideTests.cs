@@ -15,22 +15,10 @@ public sealed class OverrideTests
     [InlineData("""{"horsePrices": [0,""", "not JSON")]
     public async Task A_bad_override_file_is_refused_with_one_line_before_anything_runs(string json, string said)
     {
-        var folder = LabRun.NewFolder();
-        try
-        {
-            var file = Path.Combine(folder, "bad.json");
-            File.WriteAllText(file, json);
-            var (code, log) = await LabRun.Study("--players", "1", "--hours", "0.01", "--overrides", file, "--out", Path.Combine(folder, "out"));
-            Assert.Equal(2, code);
-            var line = Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains(said, line, StringComparison.Ordinal);
-            Assert.Contains("bad.json", line, StringComparison.Ordinal);
-            Assert.False(Directory.Exists(Path.Combine(folder, "out")));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var (line, ranAnything) = await Refused("bad.json", json, "--overrides");
+        Assert.Contains(said, line, StringComparison.Ordinal);
+        Assert.Contains("bad.json", line, StringComparison.Ordinal);
+        Assert.False(ranAnything);
     }
 
     [Theory]
@@ -40,14 +28,21 @@ public sealed class OverrideTests
     [InlineData("""{"novice": {"reactionMin": 0.9, "reactionMax": 0.5}}""", "reactionMin must not be above")]
     public async Task A_bad_profile_file_is_refused_with_one_line(string json, string said)
     {
+        var (line, _) = await Refused("profiles.json", json, "--profiles");
+        Assert.Contains(said, line, StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs a study with the file; asserts it is refused with exactly one line, and returns it and whether a study folder was made.</summary>
+    private static async Task<(string Line, bool RanAnything)> Refused(string name, string json, string option)
+    {
         var folder = LabRun.NewFolder();
         try
         {
-            var file = Path.Combine(folder, "profiles.json");
+            var file = Path.Combine(folder, name);
             File.WriteAllText(file, json);
-            var (code, log) = await LabRun.Study("--players", "1", "--hours", "0.01", "--profiles", file, "--out", Path.Combine(folder, "out"));
+            var (code, log) = await LabRun.Study("--players", "1", "--hours", "0.01", option, file, "--out", Path.Combine(folder, "out"));
             Assert.Equal(2, code);
-            Assert.Contains(said, Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+            return (Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries)), Directory.Exists(Path.Combine(folder, "out")));
         }
         finally
         {
