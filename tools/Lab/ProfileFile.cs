@@ -41,8 +41,9 @@ internal static class ProfileFile
                 "skipShare" => p with { SkipShare = Number(f.Value, where, 0f, 1f) },
                 "continueWithCoins" => p with { ContinueWithCoins = Flag(f.Value, where) },
                 "buysCity" => p with { BuysCity = Flag(f.Value, where) },
+                "maxContinues" => p with { MaxContinues = Whole(f.Value, where, -1, 1000) },
                 "spending" => p with { Spending = Policy(f.Value, where) },
-                _ => throw new BadValue($"{where} is not a profile number (sight, reactionMin, reactionMax, mistakeRate, lateBy, skipShare, continueWithCoins, buysCity, spending)"),
+                _ => throw new BadValue($"{where} is not a profile number (sight, reactionMin, reactionMax, mistakeRate, lateBy, skipShare, continueWithCoins, buysCity, maxContinues, spending)"),
             };
         }
         if (p.ReactionMin > p.ReactionMax)

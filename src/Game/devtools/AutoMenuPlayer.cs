@@ -32,6 +32,9 @@ public sealed class AutoMenuPlayer : Component
     /// <summary>Whether the bot buys the city world when its spending allows, and then runs there.</summary>
     public bool buysCity = AutoPlay.Profile.BuysCity;
 
+    /// <summary>How many times the bot continues one run; -1 for as often as it can.</summary>
+    public int maxContinues = AutoPlay.Profile.MaxContinues;
+
     /// <summary>Whether the bot pays coins to continue when no video is ready.</summary>
     public bool continueWithCoins = AutoPlay.Profile.ContinueWithCoins;
 
@@ -53,6 +56,9 @@ public sealed class AutoMenuPlayer : Component
     private bool missionsSeen;
     private bool storeVisited;
     private bool boughtThisVisit;
+
+    // Each run ends in a scene load (Home or Play Again), so the scene's count is the run's.
+    private int continues;
 
     /// <summary>Gets how many buttons the bot has pressed in this scene.</summary>
     public int Presses { get; private set; }
@@ -102,6 +108,8 @@ public sealed class AutoMenuPlayer : Component
         Presses++;
         storeVisited |= name == "Store";
         boughtThisVisit |= StoreUpgrade.All.Any(u => u.Button == name);
+        if (name is "VideoContinue" or "CoinsContinues")
+            continues++;
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
         shownSince = Time.RealTimeSinceStartup;
     }
@@ -175,6 +183,8 @@ public sealed class AutoMenuPlayer : Component
     {
         if (Shown("CoinsContinues") is not { } coins)
             return null;
+        if (maxContinues >= 0 && continues >= maxContinues)
+            return Shown("CloseContinuePanel");
         if (Shown("VideoContinue") is { } video)
             return video;
         var affordable = continueWithCoins && Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;

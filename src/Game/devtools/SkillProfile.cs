@@ -31,6 +31,9 @@ public sealed record SkillProfile
     /// <summary>Gets whether the bot buys the city world once its spending allows and then runs there.</summary>
     public bool BuysCity { get; init; }
 
+    /// <summary>Gets how many times the bot continues one run, by video or coins; -1 for as often as it can.</summary>
+    public int MaxContinues { get; init; } = -1;
+
     /// <summary>Gets whether the bot pays coins to continue a run when no video is ready.</summary>
     public bool ContinueWithCoins { get; init; } = true;
 
@@ -44,21 +47,21 @@ public sealed record SkillProfile
     public static SkillProfile Expert { get; } = new()
     {
         Name = "expert", Sight = 34f, ReactionMin = 0.25f, ReactionMax = 0.35f, MistakeRate = 0.02f,
-        Spending = SpendingPolicy.UpgradesFirst, BuysCity = true,
+        Spending = SpendingPolicy.UpgradesFirst, BuysCity = true, MaxContinues = 3,
     };
 
     /// <summary>A regular player who saves for the horses.</summary>
     public static SkillProfile Casual { get; } = new()
     {
         Name = "casual", Sight = 28f, ReactionMin = 0.3f, ReactionMax = 0.45f, MistakeRate = 0.06f,
-        Spending = SpendingPolicy.SaveForHorses, SkipShare = 0.4f, BuysCity = true,
+        Spending = SpendingPolicy.SaveForHorses, SkipShare = 0.4f, BuysCity = true, MaxContinues = 2,
     };
 
     /// <summary>A new player: sees late, reacts slowly, slips often, buys on impulse and never pays to continue.</summary>
     public static SkillProfile Novice { get; } = new()
     {
         Name = "novice", Sight = 22f, ReactionMin = 0.4f, ReactionMax = 0.6f, MistakeRate = 0.15f, LateBy = 0.4f,
-        ContinueWithCoins = false, SkipShare = 0.6f, BuysCity = true,
+        ContinueWithCoins = false, SkipShare = 0.6f, BuysCity = true, MaxContinues = 1,
     };
 
     /// <summary>Gets the named profiles, weakest first.</summary>
