@@ -58,17 +58,16 @@ public sealed class OverrideTests
         {
             var cheap = Path.Combine(folder, "cheap.json");
             var authored = Path.Combine(folder, "authored.json");
-            File.WriteAllText(cheap, """{"horsePrices": [0, 1, 3000, 4000, 5000, 6000, 7000, 8000, 9000], "missionTargets": {"1": [1, 1, 1]}}""");
+            File.WriteAllText(cheap, """{"horsePrices": [0, 1, 3000, 4000, 5000, 6000, 7000, 8000, 9000], "upgradePrices": {"Magnet": [1, 2, 3, 4]}}""");
             File.WriteAllText(authored, "{}");
             var (code, log) = await LabRun.Study("--players", "2", "--hours", "0.04", "--profile", "novice", "--compare", cheap, authored, "--out", Path.Combine(folder, "out"));
             Assert.True(code == 0, log);
             var players = LabRun.Csv(Path.Combine(folder, "out"), "players.csv");
             var cheapRows = players.Where(p => p["series"] == "novice-cheap").ToList();
             var authoredRows = players.Where(p => p["series"] == "novice-authored").ToList();
-            // A novice buys on impulse: the cheap horse from the first menu on. Set 1 asks one coin, one magnet and one jump.
-            Assert.All(cheapRows, p => Assert.True(LabRun.Number(p["horsesOwned"]) >= 2, string.Join(",", p)));
-            Assert.Contains(cheapRows, p => LabRun.Number(p["missionSet"]) >= 2);
-            Assert.All(authoredRows, p => Assert.True(LabRun.Number(p["horsesOwned"]) == 1 && LabRun.Number(p["missionSet"]) == 1, string.Join(",", p)));
+            // A novice buys on impulse: the one-coin horse and magnet levels from the first menu after a run on.
+            Assert.All(cheapRows, p => Assert.True(LabRun.Number(p["horsesOwned"]) >= 2 && LabRun.Number(p["upgradeLevels"]) >= 1, string.Join(",", p)));
+            Assert.All(authoredRows, p => Assert.True(LabRun.Number(p["horsesOwned"]) == 1 && LabRun.Number(p["upgradeLevels"]) == 0, string.Join(",", p)));
             Assert.Equal(4, players.Count);
         }
         finally
