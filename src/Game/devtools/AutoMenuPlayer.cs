@@ -2,6 +2,7 @@ using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
 using Gallop.Game.Kit;
+using Gallop.Game.Content.Ui;
 using Gallop.Game.Menus;
 
 namespace Gallop.Game.Devtools;
@@ -13,8 +14,9 @@ namespace Gallop.Game.Devtools;
 /// and reloads. Between runs it looks at the missions once, which pays a set that was finished, and when the balance
 /// pays for an upgrade it opens the store, buys the cheapest upgrade it can pay and leaves the store again; it buys the
 /// next horse on the horse screen when the coins cover it, and rides the last one bought. It closes interstitials once
-/// they can be closed, skips some videos, and now and then opens the video gift or moves to the other chapter of the menu scenery. On the start screen it presses the
-/// start button at once (it waits out the splash, as a player who does not click does).
+/// they can be closed, skips some videos, and now and then opens the video gift or moves to the other chapter of the menu
+/// scenery. On the start screen it presses the start button at once (it waits out the splash, as a player who does not
+/// click does). What it buys and whether it pays to continue follow the skill profile (<see cref="AutoPlay.Profile"/>).
 /// </summary>
 public sealed class AutoMenuPlayer : Component
 {
@@ -22,7 +24,19 @@ public sealed class AutoMenuPlayer : Component
     public float thinkTime = 1.2f;
 
     /// <summary>The share of rewarded videos the bot skips instead of watching to the end.</summary>
-    public float skipShare = 0.25f;
+    public float skipShare = AutoPlay.Profile.SkipShare;
+
+    /// <summary>What the bot buys between runs.</summary>
+    public SpendingPolicy spending = AutoPlay.Profile.Spending;
+
+    /// <summary>Whether the bot buys the city world when its spending allows, and then runs there.</summary>
+    public bool buysCity = AutoPlay.Profile.BuysCity;
+
+    /// <summary>How many times the bot continues one run; -1 for as often as it can.</summary>
+    public int maxContinues = AutoPlay.Profile.MaxContinues;
+
+    /// <summary>Whether the bot pays coins to continue when no video is ready.</summary>
+    public bool continueWithCoins = AutoPlay.Profile.ContinueWithCoins;
 
     // Once a process the bot looks at the more-apps page and closes it again, as a curious player would.
     private static bool moreAppsVisited;
@@ -43,6 +57,9 @@ public sealed class AutoMenuPlayer : Component
     private bool missionsSeen;
     private bool storeVisited;
     private bool boughtThisVisit;
+
+    // Each run ends in a scene load (Home or Play Again), so the scene's count is the run's.
+    private int continues;
 
     /// <summary>Gets how many buttons the bot has pressed in this scene.</summary>
     public int Presses { get; private set; }
@@ -92,6 +109,8 @@ public sealed class AutoMenuPlayer : Component
         Presses++;
         storeVisited |= name == "Store";
         boughtThisVisit |= StoreUpgrade.All.Any(u => u.Button == name);
+        if (name is "VideoContinue" or "CoinsContinues")
+            continues++;
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
         shownSince = Time.RealTimeSinceStartup;
     }
@@ -134,10 +153,14 @@ public sealed class AutoMenuPlayer : Component
         boughtThisVisit = false;
         if (CheapestAffordable() != null && !storeVisited && Shown("Store") is { } store)
             return At(store);
+        if (Shown("CloseWorldSelectPanel") is { } closeWorlds)
+            return At(CityChoice() ?? closeWorlds);
         if (Shown("BackMainPanel") != null)
             return HorseScreen() is { } onHorses ? At(onHorses) : null;
         if (Shown("PlayButton") is { } play && HorseGoal() >= 0)
             return At(Shown("Pets") ?? play);
+        if (Shown("PlayButton") != null && WantsCity() && Shown("World") is { } worlds)
+            return At(worlds);
         // Home, not Play Again: the menu between runs is where the bot's visits happen.
         button = Shown("YES") ?? Shown("CloseUnSufficentCoinsPlayerselectPanel") ?? Shown("NoCoinsGameOver")
             ?? Shown("CloseUnSufficentCoinsPanel") ?? Shown("NoGiveUp") ?? Shown("Home")
@@ -168,15 +191,19 @@ public sealed class AutoMenuPlayer : Component
     {
         if (Shown("CoinsContinues") is not { } coins)
             return null;
+        if (maxContinues >= 0 && continues >= maxContinues)
+            return Shown("CloseContinuePanel");
         if (Shown("VideoContinue") is { } video)
             return video;
-        var affordable = Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
+        var affordable = continueWithCoins && Prefs.GetInt(PrefKeys.TotalCoins, 0) - GameData.Coin_relive >= 0;
         return affordable ? coins : Shown("CloseContinuePanel");
     }
 
-    /// <summary>The upgrade below the top level with the lowest price the balance pays, or null.</summary>
+    /// <summary>The upgrade below the top level with the lowest price the balance pays, or null (also when the spending policy holds off).</summary>
     private StoreUpgrade? CheapestAffordable()
     {
+        if (spending == SpendingPolicy.Never || spending == SpendingPolicy.SaveForHorses && NextHorse() >= 0)
+            return null;
         var coins = MenuKit.SpendableCoins(World);
         return StoreUpgrade.All
             .Where(u => u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && u.Price(Prefs, Log) <= coins)
@@ -189,12 +216,46 @@ public sealed class AutoMenuPlayer : Component
     /// </summary>
     private int HorseGoal()
     {
-        var next = Enumerable.Range(1, Profile.HorseCount - 1).FirstOrDefault(i => !Profile.HorseOwned(Prefs, Log, i), -1);
-        if (next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
+        var next = NextHorse();
+        var buys = spending switch
+        {
+            SpendingPolicy.Never => false,
+            SpendingPolicy.UpgradesFirst => StoreUpgrade.All.All(u => u.ReadLevel(Prefs, Log) >= StoreUpgrade.TopLevel),
+            _ => true,
+        };
+        if (buys && next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
             return next;
         var best = Enumerable.Range(0, Profile.HorseCount).Last(i => Profile.HorseOwned(Prefs, Log, i));
         return best != GameData.CurrentScenePlayer ? best : -1;
     }
+
+    /// <summary>Whether the bot has something to do on the world screen: buy the city, or choose it once bought.</summary>
+    private bool WantsCity()
+    {
+        if (!buysCity)
+            return false;
+        if (Prefs.GetInt(PrefKeys.IsWorld1Purchased, 0) == 1)
+            return GameData.CurrentStartWorld != 1;
+        var price = int.Parse(WorldSelectPanel.CityPrice, System.Globalization.CultureInfo.InvariantCulture);
+        var turn = spending switch
+        {
+            SpendingPolicy.Anything => true,
+            SpendingPolicy.SaveForHorses => NextHorse() < 0,
+            SpendingPolicy.UpgradesFirst => StoreUpgrade.All.All(u => u.ReadLevel(Prefs, Log) >= StoreUpgrade.TopLevel),
+            _ => false,
+        };
+        return turn && MenuKit.SpendableCoins(World) >= price;
+    }
+
+    private Button? CityChoice()
+    {
+        if (!WantsCity())
+            return null;
+        return Prefs.GetInt(PrefKeys.IsWorld1Purchased, 0) == 1 ? Shown("SelectWorld2") : Shown("BuyWorld");
+    }
+
+    /// <summary>The first horse not bought yet, or -1 when every one is.</summary>
+    private int NextHorse() => Enumerable.Range(1, Profile.HorseCount - 1).FirstOrDefault(i => !Profile.HorseOwned(Prefs, Log, i), -1);
 
     private Button? HorseScreen()
     {

@@ -22,6 +22,8 @@ internal sealed class AutoPlayTactics
     private const double BallFlight = 1.0;
     private const int DragFrames = 4;
 
+    private static readonly Key[] Moves = [Key.Left, Key.Right, Key.Space, Key.Down, Key.Up];
+
     private readonly AutoPlayInput hand;
     private readonly RandomSource random;
     private readonly LaneScan scan;
@@ -32,6 +34,8 @@ internal sealed class AutoPlayTactics
     private double nextWanderTime;
     private double rollUntil = double.NegativeInfinity;
     private int expectedLane = -1;
+    private double lateUntil = double.NegativeInfinity;
+    private double decidedAt;
 
     public AutoPlayTactics(AutoPlayInput hand, RandomSource random, LaneScan scan, SightMemory memory)
     {
@@ -42,11 +46,18 @@ internal sealed class AutoPlayTactics
         DrawNext();
     }
 
+    /// <summary>Gets the share of moves that go wrong (another key) or late; 0 draws nothing.</summary>
+    public float MistakeRate { get; init; }
+
+    /// <summary>Gets how much later than meant a late move comes, in game seconds.</summary>
+    public float LateBy { get; init; }
+
     /// <summary>Forgets the plan in progress (the run stopped or restarted).</summary>
     public void Reset()
     {
         expectedLane = -1;
         rollUntil = double.NegativeInfinity;
+        lateUntil = double.NegativeInfinity;
     }
 
     /// <summary>
@@ -63,9 +74,10 @@ internal sealed class AutoPlayTactics
     /// <summary>Makes this frame's choice; does nothing while a gesture is still being played.</summary>
     public void Decide(PlayerController runner, int balls, GameTime time, bool running, Vector2 screen)
     {
-        if (!hand.IsIdle)
-            return;
         var now = time.Time;
+        if (!hand.IsIdle || now < lateUntil)
+            return;
+        decidedAt = now;
         var frameDt = time.DeltaTime;
         var cur = Math.Clamp((int)runner.currentLane, 0, 2);
         if (expectedLane >= 0)
@@ -141,6 +153,8 @@ internal sealed class AutoPlayTactics
         if (MathF.Min(here.Blocker.Ttc, MathF.Min(here.Hurdle.Ttc, here.Bar.Ttc)) < b.Ttc)
             return false;
         memory.MarkThrown(b.Memory, now);
+        if (Fumble(Key.Up, now))
+            return true;
         if (thumb)
             hand.Tap(new Vector2(screen.X * (0.45f + 0.1f * random.Value), screen.Y * (0.55f + 0.1f * random.Value)));
         else
@@ -253,6 +267,8 @@ internal sealed class AutoPlayTactics
     /// <summary>A key press, or a thumb drag in <paramref name="direction"/> (screen axes, y down) a fifth of the width long.</summary>
     private void Act(Key key, Vector2 direction, Vector2 screen, int hold)
     {
+        if (Fumble(key, decidedAt))
+            return;
         if (thumb)
         {
             var from = new Vector2(screen.X * (0.4f + 0.2f * random.Value), screen.Y * (0.65f + 0.1f * random.Value));
@@ -267,6 +283,27 @@ internal sealed class AutoPlayTactics
             hand.Press(key, hold);
         }
         DrawNext();
+    }
+
+    /// <summary>
+    /// Whether this move goes wrong: half the time another key is pressed instead, half the time the hand waits
+    /// <see cref="LateBy"/> before it decides again.
+    /// </summary>
+    private bool Fumble(Key meant, double now)
+    {
+        if (MistakeRate <= 0f || random.Value >= MistakeRate)
+            return false;
+        if (random.Value < 0.5f)
+        {
+            lateUntil = now + LateBy;
+        }
+        else
+        {
+            var wrong = Moves[random.Range(0, Moves.Length - 1)];
+            hand.Press(wrong == meant ? Moves[^1] : wrong, 1);
+        }
+        DrawNext();
+        return true;
     }
 
     private void DrawNext()

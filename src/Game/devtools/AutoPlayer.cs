@@ -27,13 +27,19 @@ public sealed class AutoPlayer : Component
     public bool followRun;
 
     /// <summary>How far ahead the bot looks, in units.</summary>
-    public float lookAhead = 40f;
+    public float lookAhead = AutoPlay.Profile.Sight;
 
     /// <summary>Shortest reaction time to something new, in game seconds.</summary>
-    public float reactionMin = 0.2f;
+    public float reactionMin = AutoPlay.Profile.ReactionMin;
 
     /// <summary>Longest reaction time to something new, in game seconds.</summary>
-    public float reactionMax = 0.3f;
+    public float reactionMax = AutoPlay.Profile.ReactionMax;
+
+    /// <summary>The share of moves that go wrong or late.</summary>
+    public float mistakeRate = AutoPlay.Profile.MistakeRate;
+
+    /// <summary>How much later than meant a late move comes, in game seconds.</summary>
+    public float lateBy = AutoPlay.Profile.LateBy;
 
     private const float LookBehind = 2f;
     private const float ScanLow = LaneScan.RoadTop;
@@ -73,7 +79,7 @@ public sealed class AutoPlayer : Component
             World.Input.Backend = hand;
         }
         memory = new SightMemory(Random);
-        tactics = new AutoPlayTactics(hand, Random, scan, memory);
+        tactics = new AutoPlayTactics(hand, Random, scan, memory) { MistakeRate = mistakeRate, LateBy = lateBy };
         var tutorials = World.Objects.FindComponents<Tutorials>(includeInactive: true);
         tutorial = tutorials.Count > 0 ? tutorials[0] : null;
         Follow(runner);

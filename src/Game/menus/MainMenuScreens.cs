@@ -441,9 +441,9 @@ public sealed class MainMenuScreens : Component
 
     private void SeedFirstMissions()
     {
-        Prefs.SetInt("MissionCoinsCount", 3000);
-        Prefs.SetInt("MissionMagnetPowerCount", 20);
-        Prefs.SetInt("MissionJumpCount", 100);
+        // Set 1's targets: 3000 coins, 20 magnets, 100 jumps (a balance study may change them).
+        foreach (var task in MissionSets.Of(1))
+            Prefs.SetInt(task.Counter, task.Target);
         Prefs.SetInt(PrefKeys.Mission, Prefs.GetInt(PrefKeys.Mission, 0) + 1);
         Prefs.SetInt(PrefKeys.StartDailes, Prefs.GetInt(PrefKeys.StartDailes, 0) + 1);
     }

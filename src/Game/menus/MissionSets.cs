@@ -14,7 +14,10 @@ public static class MissionSets
     private const string Coins = "jinbi", Magnet = "citie", Jumps = "swipe_up", Rolls = "swipe_down", Shoes = "feixie", JetPack = "feiji", TwoX = "shuangbeoi";
 
     /// <summary>The sets in order, set 1 first.</summary>
-    public static IReadOnlyList<IReadOnlyList<MissionTask>> Sets { get; } =
+    public static IReadOnlyList<IReadOnlyList<MissionTask>> Sets => Devtools.DesignOverrides.Active?.MissionSets ?? Authored;
+
+    /// <summary>The sets as the game ships them.</summary>
+    public static IReadOnlyList<IReadOnlyList<MissionTask>> Authored { get; } =
     [
         [
             new(MissionCoinsCount, 3000, CollectCoinsMark, "Collect 3000 coins", "Collect 3000 coins", "Collect 3000 coins ", Coins),

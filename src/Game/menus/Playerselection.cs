@@ -31,7 +31,9 @@ public sealed class Playerselection : Component
     public static IReadOnlyList<string> PriceLabels { get; } = ["FREE ", "1000 ", "3000 ", "4000 ", "5000 ", "6000 ", "7000 ", "8000 ", "9000 "];
 
     /// <summary>The prices in coins, by index; the first horse is free.</summary>
-    public static IReadOnlyList<int> Prices { get; } = [0, 1000, 3000, 4000, 5000, 6000, 7000, 8000, 9000];
+    public static IReadOnlyList<int> Prices => Devtools.DesignOverrides.Active?.HorsePrices ?? AuthoredPrices;
+
+    private static readonly int[] AuthoredPrices = [0, 1000, 3000, 4000, 5000, 6000, 7000, 8000, 9000];
 
     /// <summary>The horse shown on the screen.</summary>
     public static int PlayerIndex;

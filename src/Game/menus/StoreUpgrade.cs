@@ -47,5 +47,6 @@ public sealed record StoreUpgrade(string Button, StoredInt Level, StoredInt Cost
     /// save whose price was lowered by hand sells nothing cheaper than it should.
     /// </summary>
     public int Price(IPrefs prefs, Log log) =>
-        Math.Max(Profile.Read(prefs, log, Cost), FirstPrice + PriceStep * ReadLevel(prefs, log));
+        Devtools.DesignOverrides.Active?.UpgradePrice(Button, ReadLevel(prefs, log))
+        ?? Math.Max(Profile.Read(prefs, log, Cost), FirstPrice + PriceStep * ReadLevel(prefs, log));
 }

@@ -92,7 +92,7 @@ public sealed class ObstacleGenerator : Component
             Transform.Position = new Vector3(0, 0, runnerZ + FirstDistance);
         }
 
-        var pick = Random.Range(0, obstaclesGroup.Length);
+        var pick = Devtools.DesignOverrides.PickGroup(Random, obstaclesGroup);
         var template = obstaclesGroup[pick];
         var group = World.Instantiate(template, Transform.Position);
         var end = group.Transform.Find(EndMarker);

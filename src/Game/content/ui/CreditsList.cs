@@ -22,6 +22,8 @@ public static class CreditsList
         new("DejaVu fonts", "Every text on screen (DejaVu Sans)", "Bitstream Vera licence; DejaVu changes public domain"),
         new("StbImageSharp", "Decodes the more-apps icons; reads screenshots in our tests", "Public domain (Unlicense) or MIT licence"),
         new("StbImageWriteSharp", "Writes the cached more-apps icons", "Public domain, as the stb library it ports"),
+        new("ScottPlot", "Draws the plots of our balance lab", "MIT licence"),
+        new("SkiaSharp", "Renders those plots (with Skia, BSD 3-clause licence)", "MIT licence"),
         new("xunit", "Runs our tests", "Apache License 2.0"),
         new("Microsoft.NET.Test.Sdk", "Test platform of our tests", "MIT licence"),
     ];
