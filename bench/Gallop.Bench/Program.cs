@@ -9,7 +9,7 @@ public static class Program
         ["physics"] = ("physics step and raycast cost with 3,000 colliders along the track and a running controller", PhysicsBench.Run),
         ["soak"] = ("ten minutes of headless autoplay: frames per second, live objects per minute, allocation of steady frames and resident set size (--minutes N, --list N, --sqlite, --scene NAME)", SoakBench.Run),
         ["render"] = ("our renderer against a bare Raylib loop drawing the same meshes (needs a display)", RenderBench.Run),
-        ["launch"] = ("process start to the first drawn frame and, through splash, start screen and loading, to a playable menu (needs a display)", LaunchBench.Run),
+        ["launch"] = ("process start to the first drawn frame and, through splash, start screen and loading, to a playable menu, on an empty and on a primed cache of baked content (needs a display)", LaunchBench.Run),
         ["ui"] = ("update and draw of the in-run HUD in a 540 x 960 window (needs a display)", UiBench.Run),
         ["kit"] = ("frame cost of the behaviour kit's components in a scene: 200 looping tweeners and 200 trigger actions answering a script call every frame (--tweeners N, --actions N, --frames N)", KitBench.Run),
         ["more-apps"] = ("the more-apps page from a cache of 200 apps: build, then scrolling frames (needs a display; --apps N, --frames N)", MoreAppsBench.Run),

@@ -86,6 +86,7 @@ public static class GameHost
         DevMode.Enabled = options.Dev;
         IInputBackend? bot = options.AutoPlay ? new AutoPlayInput() : null;
 
+        GameContent.UseBakeCache(DataFolder.Cache(), log);
         using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
         var application = new DesktopApplication(dataDir, GameContent.Identity, log);
         // A recorded session replays in the window size it was played in.

@@ -13,4 +13,16 @@ public class DataFolderTests
 
         Assert.Equal(expected, folder);
     }
+
+    [Theory]
+    [InlineData("/data/cache", "/data/cache/gallop")]
+    [InlineData(null, "/home/rider/.cache/gallop")]
+    [InlineData("", "/home/rider/.cache/gallop")]
+    [InlineData("relative/dir", "/home/rider/.cache/gallop")]
+    public void The_cache_follows_XDG_CACHE_HOME_and_not_the_data_folder(string? xdg, string expected)
+    {
+        var folder = DataFolder.Cache(name => name switch { "XDG_CACHE_HOME" => xdg, "XDG_DATA_HOME" => "/data/xdg", _ => null }, "/home/rider");
+
+        Assert.Equal(expected, folder);
+    }
 }

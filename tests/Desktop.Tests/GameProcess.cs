@@ -80,6 +80,8 @@ internal static class GameProcess
         info.ArgumentList.Add(asNobody ? NobodysCopy.Value : GamePath);
         foreach (var a in args)
             info.ArgumentList.Add(a);
+        // The baked content cache of the test run, not the user's: shared by the games the tests start, so most start warm.
+        info.Environment["XDG_CACHE_HOME"] = SharedCache.Value;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -120,6 +122,23 @@ internal static class GameProcess
             File.SetUnixFileMode(copy, readable);
         }
         return Path.Combine(root, "Gallop.dll");
+    });
+
+    private static readonly Lazy<string> SharedCache = new(() =>
+    {
+        var root = Path.Combine(Path.GetTempPath(), "gallop-test-cache-" + Environment.ProcessId);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A cache left behind in the temporary folder is harmless.
+            }
+        };
+        return root;
     });
 
     private static string DotnetHost()

@@ -1,4 +1,8 @@
+using System.Reflection;
 using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Storage;
+using Gallop.Game.Content.Sound;
 using Gallop.Engine.Platform;
 using Gallop.Game.Content.Galleries;
 using Gallop.Game.Content.Levels;
@@ -17,6 +21,22 @@ public static class GameContent
 
     /// <summary>The scene opened when none is named on the command line: the splash, build scene 0.</summary>
     public const string DefaultScene = SplashScene.Name;
+
+    /// <summary>
+    /// Gets the version baked content is cached under: the game's version and the identity of the compiled game and
+    /// engine code (a build of changed code has a new one), so any change to a bake's code or inputs misses the cache.
+    /// </summary>
+    public static string BakeVersion { get; } = string.Join("/",
+        typeof(GameContent).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0",
+        typeof(GameContent).Assembly.ManifestModule.ModuleVersionId,
+        typeof(World).Assembly.ManifestModule.ModuleVersionId);
+
+    /// <summary>Bakes meshes and sounds through disk caches under <paramref name="root"/> from now on (for the whole process).</summary>
+    public static void UseBakeCache(string root, Log log)
+    {
+        BakedMeshes.UseCache(new BakeCache(root, "meshes", BakeVersion, log));
+        GameSounds.UseCache(new BakeCache(root, "sounds", BakeVersion, log));
+    }
 
     /// <summary>
     /// Registers the game's scenes, template folders and sprites. Registration order is build order: 0 the splash,

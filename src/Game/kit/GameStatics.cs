@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gallop.Game.Ads;
+using Gallop.Game.Content;
+using Gallop.Game.Content.Sound;
 using Gallop.Game.Flow;
 using Gallop.Game.Menus;
 using Gallop.Game.Moreapps;
@@ -47,6 +49,7 @@ public static class GameStatics
         "RandomPowerUpSelect.ObjectCount",
         "InAppMenu.staterPackEvent", "InAppMenu.extremPackEvent", "InAppMenu.gamerPackEvent", "levelSelection.levelName",
         "DevMode.Enabled",
+        "BakedMeshes.cache", "GameSounds.cache",
     ];
 
     /// <summary>Puts every scene and run static back to its start; the engine calls it as a scene is activated.</summary>
@@ -117,5 +120,7 @@ public static class GameStatics
         Profile.ForgetWarnings();
         MoreAppsHandler._updatesChecked = false;
         MoreAppsSettings.CommandLineUrl = null;
+        BakedMeshes.UseCache(null);
+        GameSounds.UseCache(null);
     }
 }

@@ -51,6 +51,16 @@ public static class CitySegments
 
     private static (Mesh, Mesh, Mesh) Bake(int variant)
     {
+        var set = BakedMeshes.GetSet("City/Segment" + variant, () =>
+        {
+            var (buildings, props, lights) = BakeNew(variant);
+            return [buildings, props, lights];
+        });
+        return (set[0], set[1], set[2]);
+    }
+
+    private static (Mesh, Mesh, Mesh) BakeNew(int variant)
+    {
         var facade = new MeshWriter(Length) { Jitter = 0.03f };
         var props = new MeshWriter(Length);
         var lights = new MeshWriter(Length) { Jitter = 0f };

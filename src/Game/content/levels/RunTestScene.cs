@@ -27,6 +27,8 @@ public static class RunTestScene
     /// <summary>Bakes the track meshes and the sounds before the scene is built, so nothing stalls a frame mid-run.</summary>
     public static void Prepare(Action<float> progress)
     {
+        // What an earlier start left in the disk cache comes first, so that none of it is baked again below or in the build.
+        BakedMeshes.Preload();
         // The three bakes share nothing but thread-safe caches, so they run side by side.
         var done = 0;
         void Finished() => progress(Interlocked.Increment(ref done) / 3f);

@@ -8,8 +8,8 @@ using K = Gallop.Game.Content.Ui.GameUiKit;
 namespace Gallop.Game.Content.Levels;
 
 /// <summary>
-/// Build scene 0, the studio's logo on a light ground for a second. It also starts baking the game scene's content,
-/// so the loading bar that follows rarely has to wait for it.
+/// Build scene 0, the studio's logo on a light ground for a second. Once the logo is on screen it also starts baking
+/// the game scene's content, so the loading bar that follows rarely has to wait for it.
 /// </summary>
 public static class SplashScene
 {
@@ -19,7 +19,7 @@ public static class SplashScene
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)
     {
-        world.Scenes.Prewarm(GameScene.Name);
+        new SceneObject(world, nameof(PrewarmAfterFirstFrame)).AddComponent<PrewarmAfterFirstFrame>().scene = GameScene.Name;
         var canvas = new SceneObject(world, "SplashCanvas").AddComponent<UiCanvas>();
         var back = K.Backdrop(canvas, ColorRgba.White);
         back.FillBottom = ColorRgba.Hex("#DDEBFF");

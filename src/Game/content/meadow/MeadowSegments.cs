@@ -69,6 +69,16 @@ public static class MeadowSegments
 
     private static (Mesh Ground, Mesh? Water) Bake(int variant)
     {
+        var set = BakedMeshes.GetSet("Meadow/Segment" + variant, () =>
+        {
+            var (ground, water) = BakeNew(variant);
+            return water == null ? [ground] : [ground, water];
+        });
+        return (set[0], set.Length > 1 ? set[1] : null);
+    }
+
+    private static (Mesh Ground, Mesh? Water) BakeNew(int variant)
+    {
         var layout = new MeadowLayout(variant);
         var w = new MeshWriter(Length) { Jitter = 0f };
         MeadowGround.Land(w, layout);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gallop.Engine.Audio;
 using Gallop.Engine.Core;
+using Gallop.Engine.Storage;
 using Gallop.Game.Kit;
 
 namespace Gallop.Game.Content.Sound;
@@ -32,25 +33,25 @@ public static class GameSounds
 
     private static readonly Dictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal)
     {
-        ["Click"] = Bake(UiSounds.Click),
-        ["Event"] = Bake(UiSounds.Event),
-        ["GameOver"] = Bake(UiSounds.GameOver),
-        ["fenshu"] = Bake(UiSounds.Fenshu),
-        ["jumpTrigger"] = Bake(ActionSounds.Jump),
-        ["horse4"] = Bake(HorseSounds.Whinny),
-        ["roll"] = Bake(ActionSounds.Roll),
-        ["swipe"] = Bake(ActionSounds.Swipe),
-        ["PickUp"] = Bake(UiSounds.PickUp),
-        ["Pot"] = Bake(ActionSounds.Pot),
-        ["hit"] = Bake(ActionSounds.Hit),
-        ["horse2"] = Bake(HorseSounds.Snort),
-        ["yun"] = Bake(ActionSounds.Dizzy),
-        ["Shuriken"] = Bake(ActionSounds.Shuriken),
-        [Coin] = Bake(UiSounds.Coin),
-        [JetPack] = Bake(ActionSounds.JetPack),
-        [CoinsCount] = Bake(UiSounds.CoinsCount),
-        [MenuMusic] = Bake(MusicTracks.Menu),
-        [RunMusic] = Bake(MusicTracks.Run),
+        ["Click"] = Bake("Click", UiSounds.Click),
+        ["Event"] = Bake("Event", UiSounds.Event),
+        ["GameOver"] = Bake("GameOver", UiSounds.GameOver),
+        ["fenshu"] = Bake("fenshu", UiSounds.Fenshu),
+        ["jumpTrigger"] = Bake("jumpTrigger", ActionSounds.Jump),
+        ["horse4"] = Bake("horse4", HorseSounds.Whinny),
+        ["roll"] = Bake("roll", ActionSounds.Roll),
+        ["swipe"] = Bake("swipe", ActionSounds.Swipe),
+        ["PickUp"] = Bake("PickUp", UiSounds.PickUp),
+        ["Pot"] = Bake("Pot", ActionSounds.Pot),
+        ["hit"] = Bake("hit", ActionSounds.Hit),
+        ["horse2"] = Bake("horse2", HorseSounds.Snort),
+        ["yun"] = Bake("yun", ActionSounds.Dizzy),
+        ["Shuriken"] = Bake("Shuriken", ActionSounds.Shuriken),
+        [Coin] = Bake(Coin, UiSounds.Coin),
+        [JetPack] = Bake(JetPack, ActionSounds.JetPack),
+        [CoinsCount] = Bake(CoinsCount, UiSounds.CoinsCount),
+        [MenuMusic] = Bake(MenuMusic, MusicTracks.Menu),
+        [RunMusic] = Bake(RunMusic, MusicTracks.Run),
     };
 
     /// <summary>Gets the name of every sound, effects first, music last.</summary>
@@ -121,5 +122,12 @@ public static class GameSounds
 
     private static AudioSource Child(SceneObject root, string name) => new SceneObject(root.World, name, root).AddComponent<AudioSource>();
 
-    private static Lazy<AudioClip> Bake(Func<AudioClip> recipe) => new(recipe, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static BakeCache? cache;
+
+    /// <summary>Sets the disk cache sounds are baked through from now on, or none (the default): a process-wide choice of the host.</summary>
+    public static void UseCache(BakeCache? store) => cache = store;
+
+    private static Lazy<AudioClip> Bake(string name, Func<AudioClip> recipe) =>
+        new(() => cache is { } store ? store.GetOrBake("Sound/" + name, recipe, AudioClipBinary.Write, AudioClipBinary.Read) : recipe(),
+            LazyThreadSafetyMode.ExecutionAndPublication);
 }
