@@ -30,7 +30,7 @@ public sealed class UiRenderer
     private readonly PieceBuffer clipped = new();
     private readonly HashSet<string> missing = [];
     private readonly HashSet<string> reported = [];
-    private readonly TextureCache pictures = new();
+    private readonly TextureCache pictures = new(mipmaps: false);
     private UiRect? clip;
     private float scale;
     private float height;
