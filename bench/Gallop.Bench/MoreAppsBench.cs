@@ -21,7 +21,7 @@ namespace Gallop.Bench;
 /// The more-apps page from a cache of N apps (200 by default) with 128 × 128 JPEG icons, in a 540 × 960 window: the
 /// frames from the handler's start until every row is built (icons are decoded beside the frames; each frame after the
 /// UI's very first must stay within 50 ms, and the whole time is printed), then frames of the open page scrolling all
-/// the way down and up (the 99th percentile within a 30 fps frame, 33.3 ms, swap excluded).
+/// the way down and up (every one within a 30 fps frame, 33.3 ms, swap excluded; the 99th percentile is printed too).
 /// </summary>
 internal static class MoreAppsBench
 {
@@ -102,7 +102,7 @@ internal static class MoreAppsBench
                     times.Sort();
                     var mean = times.Average();
                     var p99 = times[(int)(times.Count * 0.99)];
-                    var ok = longestFrameMs <= BuildBudgetMs && p99 <= FrameBudgetMs && list.ItemCount == apps && log.ErrorCount == 0;
+                    var ok = longestFrameMs <= BuildBudgetMs && times[^1] <= FrameBudgetMs && list.ItemCount == apps && log.ErrorCount == 0;
                     Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
                     {
                         ["bench"] = "more-apps",
@@ -116,6 +116,7 @@ internal static class MoreAppsBench
                         ["scrollFrames"] = times.Count,
                         ["scrollFrameMeanMs"] = Math.Round(mean, 3),
                         ["scrollFrameP99Ms"] = Math.Round(p99, 3),
+                        ["scrollFrameMaxMs"] = Math.Round(times[^1], 3),
                         ["widgetsDrawn"] = painter.WidgetsDrawn,
                         ["withinBudget"] = ok,
                     }));

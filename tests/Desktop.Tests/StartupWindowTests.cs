@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace Gallop.Desktop.Tests;
 
-/// <summary>The default launch in a real window: the splash, the start screen, the loading bar and the menu, in that order.</summary>
+/// <summary>
+/// The default launch in a real window: the splash, the start screen, the loading bar and the menu, in that order; with
+/// the ad network on, the interstitial loaded since the splash covers the loading scene from its first frame instead.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class StartupWindowTests(XvfbDisplay display) : IDisposable
 {
@@ -15,11 +18,21 @@ public sealed class StartupWindowTests(XvfbDisplay display) : IDisposable
     public void Dispose() => temp.Dispose();
 
     [WindowFact]
-    public void The_default_launch_shows_the_splash_the_start_screen_the_loading_bar_and_then_the_menu()
+    public void Without_ads_the_default_launch_shows_the_splash_the_start_screen_the_loading_bar_and_then_the_menu() =>
+        Launch("off", ["splash", "start", "loading", "menu"]);
+
+    [WindowFact]
+    public void With_ads_the_interstitial_loaded_since_the_splash_covers_the_loading_scene_and_the_bot_closes_it_to_the_menu() =>
+        Launch("on", ["splash", "start", "ad", "menu"]);
+
+    private void Launch(string ads, string[] screens)
     {
         Assert.True(display.Display != null, display.Problem);
         var shots = Enumerable.Range(1, Shots).Select(i => (Frame: i * Every, Path: temp.File($"f{i * Every:000}.png"))).ToArray();
-        var args = new List<string> { "--autoplay", "--frames", (Shots * Every + 1).ToString(CultureInfo.InvariantCulture), "--data-dir", temp.File("data") };
+        var args = new List<string>
+        {
+            "--autoplay", "--ads", ads, "--frames", (Shots * Every + 1).ToString(CultureInfo.InvariantCulture), "--data-dir", temp.File("data"),
+        };
         foreach (var (frame, path) in shots)
             args.AddRange(["--screenshot", $"{frame}:{path}"]);
         var result = GameProcess.Run(args,
@@ -38,11 +51,12 @@ public sealed class StartupWindowTests(XvfbDisplay display) : IDisposable
                 order.Add(screen);
         }
         var log = string.Join(" ", seen.Select(s => $"{s.Frame}:{s.Screen}"));
-        Assert.True(order.Take(4).SequenceEqual(["splash", "start", "loading", "menu"]), log);
+        Assert.True(order.Take(4).SequenceEqual(screens), log);
     }
 
     // Each screen by the colours where it differs from the others: the splash's light ground, the start screen's green
-    // button under the emblem, the loading screen's gold bar, the menu's green play button near the bottom.
+    // button under the emblem, the loading screen's gold bar, the interstitial's dark navy top over its gold action
+    // button, the menu's green play button near the bottom.
     private static string Classify(Picture p)
     {
         var top = p.Mean(0.1, 0.02, 0.9, 0.1);
@@ -57,6 +71,8 @@ public sealed class StartupWindowTests(XvfbDisplay display) : IDisposable
             return "start";
         if (blueTop && bar.R > 150 && bar.G > 110 && bar.B < 110)
             return "loading";
+        if (top.R < 60 && top.B < 110 && top.B > top.R + 30 && start.R > 180 && start.G > 140 && start.B < 130)
+            return "ad";
         return Green(play) ? "menu" : "?";
     }
 }

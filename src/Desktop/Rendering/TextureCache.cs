@@ -4,8 +4,13 @@ using static Raylib_cs.Raylib;
 
 namespace Gallop.Desktop.Rendering;
 
-/// <summary>Procedural textures uploaded to the GPU, once per texture instance, until swept.</summary>
-public sealed unsafe class TextureCache
+/// <summary>
+/// Procedural textures uploaded to the GPU, once per texture instance, until swept. Textures for the 3D world get
+/// mipmaps; pictures drawn at about their own size need none, and making them is what an upload costs most on a
+/// software renderer (a frame's worth for each icon scrolled into view).
+/// </summary>
+/// <param name="mipmaps">Whether uploads get mipmaps and trilinear filtering, or only bilinear filtering.</param>
+public sealed unsafe class TextureCache(bool mipmaps = true)
 {
     private readonly Dictionary<ProceduralTexture, Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ProceduralTexture, bool> seeThrough = new(ReferenceEqualityComparer.Instance);
@@ -37,8 +42,15 @@ public sealed unsafe class TextureCache
             };
             gpu = LoadTextureFromImage(image);
         }
-        GenTextureMipmaps(ref gpu);
-        SetTextureFilter(gpu, TextureFilter.Trilinear);
+        if (mipmaps)
+        {
+            GenTextureMipmaps(ref gpu);
+            SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
         SetTextureWrap(gpu, TextureWrap.Repeat);
         uploaded[texture] = gpu;
         return gpu;

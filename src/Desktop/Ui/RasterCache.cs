@@ -112,6 +112,16 @@ internal sealed class RasterCache(TriangleBatch batch)
         DrawTexturePro(entry.Texture, source, new Rectangle(at.X + x0, at.Y, x1 - x0, area.Height), Vector2.Zero, 0f, premultipliedTint);
     }
 
+    /// <summary>Queues a whole picture turned by an angle (degrees, counter-clockwise on screen) about its centre, a pixel position.</summary>
+    public static void DrawTurned(RasterEntry entry, Vector2 centre, float degrees, Color premultipliedTint)
+    {
+        var area = entry.Area;
+        var source = new Rectangle(area.X, entry.Texture.Height - area.Y - area.Height, area.Width, -area.Height);
+        // Raylib turns clockwise on a screen whose y runs down.
+        DrawTexturePro(entry.Texture, source, new Rectangle(centre.X, centre.Y, area.Width, area.Height),
+            new Vector2(area.Width * 0.5f, area.Height * 0.5f), -degrees, premultipliedTint);
+    }
+
     /// <summary>Lets go of pictures not used lately; a page whose pictures are all let go starts empty again.</summary>
     public void Sweep(long frame)
     {

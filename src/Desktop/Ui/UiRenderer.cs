@@ -30,7 +30,7 @@ public sealed class UiRenderer
     private readonly PieceBuffer clipped = new();
     private readonly HashSet<string> missing = [];
     private readonly HashSet<string> reported = [];
-    private readonly TextureCache pictures = new();
+    private readonly TextureCache pictures = new(mipmaps: false);
     private UiRect? clip;
     private float scale;
     private float height;
@@ -138,7 +138,8 @@ public sealed class UiRenderer
                     l.LineSpacing, l.ShadowColor, new Vector2(l.ShadowOffset.X, -l.ShadowOffset.Y) * k, l.OutlineColor, l.OutlineWidth * k), alpha);
                 break;
             case Sprite s:
-                DrawSprite(s.SpriteName, topLeft, size, ShapePaint.Fade(s.Tint, alpha), s.PreserveAspect, s.FillAmount, s.FillMethod, s.FillOrigin, s.FillClockwise);
+                DrawSprite(s.SpriteName, topLeft, size, ShapePaint.Fade(s.Tint, alpha), s.PreserveAspect, s.FillAmount, s.FillMethod, s.FillOrigin, s.FillClockwise,
+                    s.FillAmount >= 1f ? s.Rotation : 0f);
                 break;
             case Button b:
                 DrawButton(b, topLeft, size, k, alpha);
@@ -242,7 +243,8 @@ public sealed class UiRenderer
         Shapes(shapes, b.EffectiveAlpha);
     }
 
-    private void DrawSprite(string name, Vector2 topLeft, Vector2 size, ColorRgba tint, bool preserveAspect, float fill, FillMethod method, FillOrigin origin, bool clockwise)
+    private void DrawSprite(string name, Vector2 topLeft, Vector2 size, ColorRgba tint, bool preserveAspect, float fill, FillMethod method, FillOrigin origin, bool clockwise,
+        float rotation = 0f)
     {
         if (name.Length == 0 || fill <= 0f || tint.A == 0)
             return;
@@ -265,6 +267,13 @@ public sealed class UiRenderer
                 sprite.Tessellate(shapes, BoxMapping.Into(corner + new Vector2(2f), new Vector2(key.Width, key.Height), preserveAspect), ColorRgba.White);
                 vectors.Draw(shapes);
                 EndPicture(picture);
+            }
+            // A turned sprite is its picture turned; on the one frame before the picture exists it is drawn upright.
+            if (picture != null && MathF.Abs(rotation) > 0.01f)
+            {
+                batch.Flush();
+                RasterCache.DrawTurned(picture, topLeft + size * 0.5f, rotation, Premultiplied(tint, 1f));
+                return;
             }
             if (picture != null)
             {
@@ -374,9 +383,13 @@ public sealed class UiRenderer
     private void Picture(RasterEntry picture, Vector2 topLeft, ColorRgba tint, float alpha, float from = 0f, float to = float.PositiveInfinity)
     {
         batch.Flush();
+        RasterCache.Draw(picture, topLeft, Premultiplied(tint, alpha), from, to);
+    }
+
+    private static Color Premultiplied(ColorRgba tint, float alpha)
+    {
         var a = tint.A / 255f * alpha;
-        var premultipliedTint = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), (byte)(255 * a));
-        RasterCache.Draw(picture, topLeft, premultipliedTint, from, to);
+        return new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), (byte)(255 * a));
     }
 
     private void Text(string value, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gallop.Engine.Rendering;
 
 namespace Gallop.Engine.UI;
@@ -34,4 +35,18 @@ public sealed class Sprite : Widget
 
     /// <summary>Gets or sets whether the sprite keeps its own proportions, centred in the rectangle, instead of stretching to it.</summary>
     public bool PreserveAspect { get; set; } = true;
+
+    /// <summary>
+    /// Gets the angle in degrees, counter-clockwise, by which the sprite is drawn turned about its centre: its object's
+    /// local turn about the forward axis, so a spinner turns by turning its object. Only a whole sprite turns; a partly
+    /// filled one is drawn upright. Layout and the pointer go by the upright rectangle.
+    /// </summary>
+    public float Rotation
+    {
+        get
+        {
+            var right = Vector3.Transform(Vector3.UnitX, Transform.LocalRotation);
+            return MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
+        }
+    }
 }

@@ -17,9 +17,15 @@ public sealed class LoadingMenu : Component
         LoadBuildScene2(World);
     }
 
-    /// <summary>Starts the background load of build scene 2, to activate as soon as it is ready.</summary>
+    /// <summary>
+    /// Starts the background load of build scene 2, to activate as soon as it is ready. In the loading scene, whose
+    /// manager is already loading what was asked for behind its bar, that load is left to finish as the manager
+    /// holds it: a second one would replace it and cut the bar and the fade short.
+    /// </summary>
     internal static SceneLoad? LoadBuildScene2(World world)
     {
+        if (LoadingSceneManager.main is { _asyncOperation: { IsDone: false } held } manager && manager.World == world)
+            return held;
         var scenes = world.Scenes.All;
         if (scenes.Count > 2)
             return world.Scenes.LoadInBackground(scenes[2].Name);

@@ -1,6 +1,7 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Input;
 using Gallop.Game.Ads;
+using Gallop.Game.Ads.House;
 using Gallop.Game.Kit;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
@@ -221,7 +222,11 @@ public sealed class MainMenuScreens : Component
             Toast.Show(World, CannotSaveMessage);
         UpdateVideoGift();
         if (World.Input.GetKeyDown(Key.Escape))
-            TopPanel?.Back?.Invoke(this);
+        {
+            // A full-window ad takes the back key for itself; the panel under it must not move.
+            if (World.Ads is not HouseAdNetwork { HoldsBackKey: true } && World.Videos is not HouseAdNetwork { HoldsBackKey: true })
+                TopPanel?.Back?.Invoke(this);
+        }
         else if (!World.Input.HasFocus)
             PauseWhileAway();
     }

@@ -7,7 +7,8 @@ namespace Gallop.Game.Moreapps;
 
 /// <summary>
 /// The page's scrolling list: one row per entry (icon, name, an open mark), in the order added; a tap on a row runs its
-/// action, the wheel and a drag scroll the list.
+/// action, the wheel and a drag scroll the list. Only the rows in or next to the scroll area are switched on, so a
+/// long list costs the UI no more per frame than the few rows a player can see.
 /// </summary>
 public sealed class AppScrollList : Component
 {
@@ -27,6 +28,9 @@ public sealed class AppScrollList : Component
 
     /// <summary>Gets the rows, in order.</summary>
     public IReadOnlyList<Button> Rows => rows;
+
+    /// <summary>Gets the rows switched on at the last frame: the ones a player can see, and one more at either end.</summary>
+    public (int First, int Last) LiveRows { get; private set; } = (0, -1);
 
     /// <summary>Appends an entry.</summary>
     public void AddItem(ItemContainer item)
@@ -70,6 +74,28 @@ public sealed class AppScrollList : Component
         rows.Add(row);
         View.ContentHeight = rows.Count * RowHeight;
         View.Place();
+        row.SceneObject.SetActive(index >= LiveRows.First && index <= LiveRows.Last);
+    }
+
+    /// <inheritdoc />
+    protected override void OnLateFrame()
+    {
+        if (View is not { IsActiveAndEnabled: true } view || !view.SceneObject.ActiveInHierarchy)
+            return;
+        // The area's height from its last layout; before its first, the whole window is as much as it can show.
+        var height = view.Rect.Height > 0f ? view.Rect.Height / MathF.Max(view.RenderScale, 1e-6f) : World.Ui.DesignSize.Y;
+        // One row to spare at either end, so a row scrolling in after the frame's layout (a drag) is already there.
+        var first = Math.Max(0, (int)MathF.Floor(view.Offset / RowHeight) - 1);
+        var last = Math.Min(rows.Count - 1, (int)MathF.Ceiling((view.Offset + height) / RowHeight));
+        if ((first, last) == LiveRows)
+            return;
+        LiveRows = (first, last);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var live = i >= first && i <= last;
+            if (rows[i].SceneObject.ActiveSelf != live)
+                rows[i].SceneObject.SetActive(live);
+        }
     }
 
     /// <summary>Removes every entry and scrolls back to the top.</summary>
@@ -78,6 +104,7 @@ public sealed class AppScrollList : Component
         foreach (var row in rows)
             row.SceneObject.Destroy();
         rows.Clear();
+        LiveRows = (0, -1);
         if (View == null)
             return;
         View.ContentHeight = 0f;

@@ -114,13 +114,44 @@ public sealed class LoadingSceneTests
     }
 
     [Fact]
-    public void Without_a_request_the_loading_scene_stays_and_without_a_loading_scene_name_the_request_is_only_stored()
+    public void The_spinner_turns_as_the_bar_fills_and_the_spinner_and_menu_starters_leave_a_long_held_load_to_the_bar_and_the_fade()
+    {
+        // Longer than the spinner's 2 s before its own load of build scene 2, which is "Target" here.
+        using var t = new FlowFixture(targetPrepareSeconds: 2.5f);
+        var requests = new List<string>();
+        t.World.Scenes.LoadRequested += s => requests.Add(s.Name);
+        LoadingSceneManager.LoadScene(t.World, "Target");
+        var manager = LoadingSceneManager.main!;
+        var spinner = t.World.Objects.Find("LoadinBg")!.GetComponent<Engine.UI.Sprite>()!;
+        t.Step(9);
+        Assert.Equal(-90f, spinner.Rotation, 0.01f);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (t.Current != "Target" && clock.Elapsed.TotalSeconds < 20)
+        {
+            t.Step();
+            if (t.Current != "Target")
+                Thread.Sleep(10);
+        }
+
+        Assert.Equal("Target", t.Current);
+        Assert.True(t.World.Time.Time > 2.1, $"switched at {t.World.Time.Time:0.00} s, before the spinner's load was asked for");
+        Assert.Equal(["LoadingScreen", "Target"], requests);
+        // The loading scene's last frame left a full bar under a black fader.
+        Assert.Equal((1f, (byte)255), (manager.Fill, manager.Fader!.Fill.A));
+    }
+
+    [Fact]
+    public void Without_a_request_the_bar_stays_empty_and_the_menu_starter_moves_on_to_build_scene_2_and_without_a_loading_scene_name_the_request_is_only_stored()
     {
         using var t = new FlowFixture();
         t.World.Scenes.Load(LoadingScreenScene.Name);
-        t.Step(60);
-        Assert.Equal(LoadingScreenScene.Name, t.Current);
-        Assert.Equal(0f, LoadingSceneManager.main!.Fill);
+        var manager = LoadingSceneManager.main!;
+        t.Step(5);
+        Assert.Null(manager._asyncOperation);
+        Assert.Equal(0f, manager.Fill);
+        Assert.True(t.StepUntil(() => t.Current == "Target", seconds: 1));
+        Assert.InRange(t.Loads[^1].Time, 0.2 - 1e-3, 0.2 + 2 * FlowFixture.Frame);
         Assert.Equal(0, t.Log.ErrorCount);
 
         t.World.Scenes.Load(StartScreenScene.Name);

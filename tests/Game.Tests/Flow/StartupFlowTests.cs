@@ -2,9 +2,13 @@ using System.Diagnostics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Storage;
+using Gallop.Game.Ads;
+using Gallop.Game.Ads.House;
 using Gallop.Game.Content;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
+using Gallop.Game.Tests.Ads;
 
 namespace Gallop.Game.Tests.Flow;
 
@@ -43,6 +47,44 @@ public sealed class StartupFlowTests : IDisposable
         Assert.InRange(loads[1].Time, 1.0, 1.0 + 3 * FlowFixture.Frame);
         Assert.InRange(loads[2].Time - loads[1].Time, 1.0, 1.0 + 6 * FlowFixture.Frame);
         Assert.True(loads[3].Time - loads[2].Time >= 0.7, $"the loading scene lasted {loads[3].Time - loads[2].Time:0.000} s");
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_ad_manager_made_by_the_splash_lives_through_the_flow_and_the_loading_scene_shows_its_interstitial()
+    {
+        var log = Log.Memory();
+        var hand = new AutoPlayInput();
+        var world = new World(log, new MemoryPrefs(), 1) { Input = { Backend = hand } };
+        world.Clock.Set(new DateTime(2024, 5, 1, 12, 0, 0));
+        GameContent.Register(world);
+        var network = HouseAdNetwork.Install(world, AdFixture.Instant, 1);
+        var shownIn = new List<string>();
+        network.InterstitialShown += () => shownIn.Add(world.Scenes.Current!.Name);
+        world.Scenes.Load(GameContent.DefaultScene);
+        var ads = MobileAdsManager.main;
+        Assert.NotNull(ads);
+
+        var clock = Stopwatch.StartNew();
+        while (world.Scenes.Current!.Name == SplashScene.Name && clock.Elapsed < TimeSpan.FromSeconds(10))
+            world.Tick(FlowFixture.Frame);
+        world.Tick(FlowFixture.Frame);
+        hand.Press(Engine.Input.Key.Space); // the start screen's "Jump"
+        while (world.Scenes.Current!.Name != GameScene.Name && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            world.Tick(FlowFixture.Frame);
+            Thread.Sleep(2);
+        }
+        world.Tick(FlowFixture.Frame);
+
+        Assert.Equal(GameScene.Name, world.Scenes.Current.Name);
+        Assert.Same(ads, MobileAdsManager.main);
+        Assert.False(ads.IsDestroyed);
+        Assert.Equal([LoadingScreenScene.Name], shownIn);
+        Assert.True(GameData.IsShowAdsBefore);
+        // The card stays up over the menu until the player closes it.
+        Assert.True(network.Covering);
+        Assert.Single(world.Objects.FindComponents<MobileAdsManager>(includeInactive: true));
         Assert.Equal(0, log.ErrorCount);
     }
 }

@@ -1,8 +1,10 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
+using Gallop.Engine.Platform;
 using Gallop.Engine.Storage;
 using Gallop.Engine.UI;
+using Gallop.Game.Ads.House;
 using Gallop.Game.Content;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Devtools;
@@ -10,6 +12,7 @@ using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
 using Gallop.Game.Screens;
+using Gallop.Game.Tests.Ads;
 using static Gallop.Game.Menus.MainMenuScreens;
 
 namespace Gallop.Game.Tests.Menus;
@@ -76,6 +79,47 @@ public sealed class BackKeyTests : IDisposable
             Back();
             Assert.Equal(["ExitParent", "MainMenuParent"], ShownPanels());
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Over_a_full_window_ad_the_back_key_goes_to_the_ad_alone_and_closes_it_only_once_it_can_be_closed(bool interstitial)
+    {
+        Open(new MemoryPrefs());
+        var network = HouseAdNetwork.Install(world, AdFixture.Instant, 1);
+        // As in the game, the network is there before the scene, so it hears each frame's keys first.
+        world.Scenes.Load(GameScene.Name);
+        Step(10);
+        var results = new List<ShowResult>();
+        Click("Setting");
+        if (interstitial)
+        {
+            var ad = network.CreateInterstitial("unit");
+            ad.Load();
+            Step(2);
+            ad.Show();
+        }
+        else
+        {
+            network.IsReady("placement");
+            Step(2);
+            network.Show("placement", results.Add);
+        }
+        Assert.True(network.Covering);
+
+        Back(); // too early: the ad cannot be closed or skipped yet, and the settings stay
+        Assert.True(network.Covering);
+        Assert.Equal(["MainMenuParent", "SettingParent"], ShownPanels());
+
+        Step((int)((interstitial ? HouseAdNetwork.CloseDelay : HouseAdNetwork.SkipDelay) / GameScenePointer.Frame));
+        Back();
+        Assert.False(network.Covering);
+        Assert.Equal(["MainMenuParent", "SettingParent"], ShownPanels());
+        Assert.Equal(interstitial ? [] : [ShowResult.Skipped], results);
+
+        Back(); // with the ad gone, the key is the panel's again
+        Assert.Equal(["MainMenuParent"], ShownPanels());
     }
 
     [Fact]

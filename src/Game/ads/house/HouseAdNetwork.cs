@@ -1,4 +1,5 @@
 using Gallop.Engine.Core;
+using Gallop.Engine.Input;
 using Gallop.Engine.Platform;
 using Gallop.Engine.UI;
 
@@ -12,7 +13,9 @@ namespace Gallop.Game.Ads.House;
 /// </summary>
 /// <remarks>
 /// Video placements load themselves when first asked for and again after each showing; a placement left unfilled tries
-/// again <see cref="NoFillRetrySeconds"/> later. One full-window ad shows at a time.
+/// again <see cref="NoFillRetrySeconds"/> later. One full-window ad shows at a time, and while it is up the back key is
+/// its own: it closes an interstitial that can be closed and skips a video that can be skipped, and otherwise does
+/// nothing; it never reaches the screen underneath (see <see cref="HoldsBackKey"/>).
 /// </remarks>
 public sealed class HouseAdNetwork : Component, IAdNetwork, IRewardedVideos
 {
@@ -40,12 +43,19 @@ public sealed class HouseAdNetwork : Component, IAdNetwork, IRewardedVideos
     private float elapsed;
     private int nextCreative;
     private bool initialized;
+    private int backTakenFrame = -1;
 
     /// <summary>Gets how the network behaves.</summary>
     public AdNetworkProfile Profile { get; private set; } = AdNetworkProfile.On;
 
     /// <summary>Gets whether a full-window ad (an interstitial or a video) is up.</summary>
     public bool Covering => shownInterstitial != null || videoResult != null;
+
+    /// <summary>
+    /// Gets whether this frame's back key belongs to the ads: a full-window ad is up, or the key has just closed one.
+    /// Screens that answer the back key leave it alone then.
+    /// </summary>
+    public bool HoldsBackKey => Covering || backTakenFrame == Time.FrameCount;
 
     /// <summary>Raised when an interstitial opens.</summary>
     public event Action? InterstitialShown;
@@ -89,6 +99,11 @@ public sealed class HouseAdNetwork : Component, IAdNetwork, IRewardedVideos
         }
         if (cards == null)
             return;
+        if (Covering && World.Input.GetKeyDown(Key.Escape))
+        {
+            backTakenFrame = Time.FrameCount;
+            Pressed(shownInterstitial != null ? "HouseAdClose" : "HouseVideoSkip");
+        }
         if (shownInterstitial != null)
         {
             elapsed += Time.UnscaledDeltaTime;

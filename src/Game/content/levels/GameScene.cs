@@ -24,13 +24,8 @@ public static class GameScene
     public static void Build(World world)
     {
         var stage = GameStage.Build(world);
-        // The ad manager lives for the process: only the first build of the scene makes it.
-        if (MobileAdsManager.main is not { IsDestroyed: false } ads || ads.World != world)
-        {
-            var holder = new SceneObject(world, "MobileAdsManager");
-            holder.AddComponent<MobileAdsManager>();
-            holder.AddComponent<AnalyticsManager>();
-        }
+        // Made by the splash in the usual flow; a launch straight into the game makes it here.
+        AdsHolder.Ensure(world);
 
         MainMenuScreens? menu = null;
         SelectScene? scenes = null;

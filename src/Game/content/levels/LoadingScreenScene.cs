@@ -8,8 +8,9 @@ using K = Gallop.Game.Content.Ui.GameUiKit;
 namespace Gallop.Game.Content.Levels;
 
 /// <summary>
-/// The loading scene: the menus' blue, the title, a gold progress bar with a cycling "Loading" under it and a tip, and
-/// the black fader over everything. Its manager loads the scene <see cref="LoadingSceneManager.LoadScene"/> asked for.
+/// The loading scene: the menus' blue, the title, a gold progress bar with a spinner and a cycling "Loading" under it
+/// and a tip, and the black fader over everything. Its manager loads the scene <see cref="LoadingSceneManager.LoadScene"/>
+/// asked for.
 /// </summary>
 public static class LoadingScreenScene
 {
@@ -41,6 +42,7 @@ public static class LoadingScreenScene
         bar.FillAmount = 0f;
 
         var label = K.Text(safe, "LoadingText", "Loading", 28f, ColorRgba.White).At(0.5f, 0.42f, 0f, -52f, 300f, 36f, 0.5f, 0.5f);
+        var spinner = K.Icon(safe, "LoadinBg", "spinner").At(0.5f, 0.42f, -112f, -52f, 40f, 40f, 0.5f, 0.5f);
         var tip = K.Text(safe, "LoadingTip", "Tip: swipe up to jump, down to roll under bars", 20f, K.Caption, bold: false);
         tip.At(0.5f, 0.42f, 0f, -100f, 440f, 28f, 0.5f, 0.5f);
 
@@ -57,5 +59,10 @@ public static class LoadingScreenScene
         var dots = manager.SceneObject.AddComponent<loadingText>();
         dots.loading = label;
         dots.TextArray = Dots;
+
+        // The plain loading screen's pieces: a spinner beside the label, and the starters of build scene 2, which
+        // leave the manager's held load alone and move a loading screen entered without a request on to the game.
+        manager.SceneObject.AddComponent<LoadingRotation>().LoadinBg = spinner.SceneObject;
+        manager.SceneObject.AddComponent<LoadingMenu>();
     }
 }

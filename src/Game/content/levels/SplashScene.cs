@@ -9,7 +9,8 @@ namespace Gallop.Game.Content.Levels;
 
 /// <summary>
 /// Build scene 0, the studio's logo on a light ground for a second. Once the logo is on screen it also starts baking
-/// the game scene's content, so the loading bar that follows rarely has to wait for it.
+/// the game scene's content, so the loading bar that follows rarely has to wait for it, and it makes the ad manager,
+/// so an interstitial is loading from the first second.
 /// </summary>
 public static class SplashScene
 {
@@ -20,6 +21,7 @@ public static class SplashScene
     public static void Build(World world)
     {
         new SceneObject(world, nameof(PrewarmAfterFirstFrame)).AddComponent<PrewarmAfterFirstFrame>().scene = GameScene.Name;
+        AdsHolder.Ensure(world);
         var canvas = new SceneObject(world, "SplashCanvas").AddComponent<UiCanvas>();
         var back = K.Backdrop(canvas, ColorRgba.White);
         back.FillBottom = ColorRgba.Hex("#DDEBFF");

@@ -24,6 +24,7 @@ public static class StartScreenScene
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)
     {
+        AdsHolder.Ensure(world);
         var screen = new SceneObject(world, "StartScreen").AddComponent<StartScreen>();
         screen.FirstLevel = GameScene.Name;
 

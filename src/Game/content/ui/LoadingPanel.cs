@@ -11,7 +11,7 @@ public sealed class LoadingPanel
     /// <summary>Gets the panel's root ("LoadingMenuParent").</summary>
     public required SceneObject Root { get; init; }
 
-    /// <summary>Gets the spinner; turning it is left to whoever shows the panel (widgets do not rotate), so it may be pulsed or swapped.</summary>
+    /// <summary>Gets the spinner; whoever shows the panel turns it, by turning its object (as LoadingRotation does).</summary>
     public required Sprite Spinner { get; init; }
 
     /// <summary>Gets the "Loading..." text.</summary>
