@@ -144,12 +144,13 @@ public sealed class Renderer
             if (r.Mesh is not { TriangleCount: > 0 } || !camera.Sees(r.SceneObject.Layer))
                 continue;
             var bounds = r.WorldBounds;
-            if (!cull.MayBeVisible(bounds, r.Material is not { Unbent: true }))
+            if (!cull.MayBeVisible(bounds, r.Material is not { Unbent: true }, out var nearest))
             {
                 culled++;
                 continue;
             }
-            var gpu = Meshes.Get(r.Mesh, frame);
+            var mesh = r.FarMesh is { } far && nearest > r.FarDistance ? far : r.Mesh;
+            var gpu = Meshes.Get(mesh, frame);
             var texture = Textures.Get(r.Material?.Texture, frame);
             var draw = new Item(r, gpu, texture, Vector3.Transform(bounds.Center, view.View).Z);
             var see = r.Material is { Color.A: < 255 } || gpu.SeeThrough || Textures.IsSeeThrough(r.Material?.Texture);
@@ -232,6 +233,8 @@ public sealed class Renderer
         {
             if (r.Mesh != null)
                 meshes.Add(r.Mesh);
+            if (r.FarMesh != null)
+                meshes.Add(r.FarMesh);
             if (r.Material?.Texture is { } t)
                 textures.Add(t);
         }
