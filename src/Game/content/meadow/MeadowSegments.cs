@@ -77,9 +77,13 @@ public static class MeadowSegments
 
     private static void AddGround(World world, SceneObject root, IReadOnlyList<MeshTile> tiles)
     {
+        // One object with a renderer per tile: the tiles add draws, not objects.
+        var ground = new SceneObject(world, "Ground", root);
         foreach (var tile in tiles)
         {
-            var renderer = SegmentParts.AddRenderer(world, root, "Ground", tile.Near, TrackMaterials.Plain).GetComponent<MeshRenderer>()!;
+            var renderer = ground.AddComponent<MeshRenderer>();
+            renderer.Mesh = tile.Near;
+            renderer.Material = TrackMaterials.Plain;
             renderer.FarMesh = tile.Far;
             renderer.FarDistance = FarDistance;
         }
