@@ -22,11 +22,11 @@ public static class MeadowSegments
     /// <summary>The x of the three lanes' centres.</summary>
     public static readonly IReadOnlyList<float> Lanes = [-3f, 0f, 3f];
 
-    // Tiles: the road's band and each side's near and far fields, in four stretches along the segment, so what the bend
+    // Tiles: the road's band and each side's near and far fields, in three stretches along the segment, so what the bend
     // swings out of view, or what lies behind the camera, is not drawn. Small shapes (tufts, flowers, stones) are a few
     // pixels beyond the far distance and fade into the fog, so the far form leaves them out.
     private static readonly float[] TileXEdges = [-24f, -9f, 9f, 24f];
-    private static readonly float[] TileZEdges = [-12.5f, 0f, 12.5f];
+    private static readonly float[] TileZEdges = [-8.5f, 8.5f];
     private const float FarMinShape = 1.4f;
     private const float FarDistance = 60f;
 
