@@ -24,10 +24,8 @@ public sealed class DrawRecording
     /// <summary>Records the draws of one renderer's mesh under the latest camera.</summary>
     public void Add(MeshRenderer renderer, GpuMesh gpu, Texture2D texture, in Matrix4x4 placement, bool depthWrite)
     {
-        var look = renderer.Material;
-        var tint = look?.Color ?? ColorRgba.White;
-        var offset = look?.GetTextureOffset("_MainTex") ?? Vector2.Zero;
-        var flags = new Vector4(look is { Unlit: true } ? 1f : 0f, look is { Unbent: true } ? 1f : 0f, offset.X, offset.Y);
+        var tint = renderer.Material?.Color ?? ColorRgba.White;
+        var flags = SceneShader.Flags(renderer.Material);
         foreach (var chunk in gpu.Chunks)
             Draws.Add(new RecordedDraw(Cameras.Count - 1, chunk, new Color(tint.R, tint.G, tint.B, tint.A), texture, flags, Matrix4x4.Transpose(placement), depthWrite, renderer.SceneObject.Name));
     }
