@@ -8,4 +8,4 @@ export CI="${CI:-true}"
 dotnet test tests/Engine.Tests --filter "FullyQualifiedName~Storage"
 GALLOP_KILLS="${KILLS:-60}" dotnet test tests/Desktop.Tests --filter "FullyQualifiedName~SaveTroubleTests" --logger "console;verbosity=detailed"
 GALLOP_FUZZ_LINES="${FUZZ_LINES:-10000}" dotnet test tests/Desktop.Tests --filter "Category=Fuzz" --logger "console;verbosity=detailed"
-dotnet run -c Release --project bench/Gallop.Bench -- soak --minutes 60 --scene Game --sqlite
+dotnet run -c Release --project bench/Gallop.Bench -- soak --minutes 60

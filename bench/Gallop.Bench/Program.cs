@@ -7,8 +7,8 @@ public static class Program
     {
         ["engine-frame"] = ("engine frame cost with 2,000 objects that each have a frame callback", EngineFrameBench.Run),
         ["physics"] = ("physics step and raycast cost with 3,000 colliders along the track and a running controller", PhysicsBench.Run),
-        ["soak"] = ("ten minutes of headless autoplay: frames per second, live objects per minute, allocation of steady frames and resident set size (--minutes N, --list N, --sqlite, --scene NAME)", SoakBench.Run),
-        ["render"] = ("our renderer against a bare Raylib loop drawing the same meshes (needs a display)", RenderBench.Run),
+        ["soak"] = ("ten minutes of headless autoplay of the game scene from a fresh SQLite save: frames per second while a run is played, live objects per minute, allocation of steady frames and resident set size (--minutes N, --list N, --memory, --scene NAME)", SoakBench.Run),
+        ["render"] = ("our renderer against a bare Raylib loop replaying the same draws through the same shader, on frames of a played run (needs a display)", RenderBench.Run),
         ["launch"] = ("process start to the first drawn frame and, through splash, start screen and loading, to a playable menu, on an empty and on a primed cache of baked content (needs a display)", LaunchBench.Run),
         ["ui"] = ("update and draw of the in-run HUD in a 540 x 960 window (needs a display)", UiBench.Run),
         ["kit"] = ("frame cost of the behaviour kit's components in a scene: 200 looping tweeners and 200 trigger actions answering a script call every frame (--tweeners N, --actions N, --frames N)", KitBench.Run),

@@ -7,22 +7,25 @@ using Gallop.Engine.Storage;
 using Gallop.Game.Content.Levels;
 using Gallop.Game.Content;
 using Gallop.Game.Devtools;
-using Gallop.Game.Menus;
+using Gallop.Game.Run;
 
 namespace Gallop.Bench;
 
 /// <summary>
-/// Ten minutes of autoplay, headless, on the real run scene: frames per second of wall time, the number of live
+/// Ten minutes of autoplay, headless, on the game scene from a fresh save kept in SQLite as the game keeps it: the bot
+/// takes the tutorial, then plays runs, continues and end screens. Frames per second of wall time, the number of live
 /// objects and the resident set size minute by minute, and the managed allocation of frames that made nothing new.
 /// </summary>
 /// <remarks>
 /// After the warm-up every frame falls in one class: a creation frame (the registry's <see cref="ObjectRegistry.TotalCreated"/>
 /// went up), a switch-on frame (nothing created, but a component was switched on or started for the first time, as a
 /// track piece's coins or props are a frame or two after the piece) or a steady frame. Steady frames must allocate nothing.
+/// Frame rate and frame classes count only frames in which a run is being played: menus, end screens and a scene left
+/// idle after a last crash are not what the soak times. It fails when fewer than half the frames were played.
 /// Options: <c>--minutes N</c>, <c>--list N</c> (print up to N allocating steady and switch-on frames to standard error),
-/// <c>--sqlite</c> (keep the preferences in a SQLite file in a temporary folder, as the game does, instead of in memory),
-/// <c>--scene NAME</c> (<c>RunTest</c> by default; <c>Game</c> plays menus, runs, continues and end screens in a loop).
-/// Other scenes are held to the frame rate, the resident set size and a clean log only.
+/// <c>--memory</c> (keep the preferences in memory instead of a SQLite file in a temporary folder),
+/// <c>--scene NAME</c> (<c>Game</c> by default; <c>RunTest</c> is one endless run, held to the object cap and to steady
+/// frames that allocate nothing too). The game scene is held to the frame rate, the resident set size and a clean log.
 /// Each minute the resident set size is sampled twice: as the frames left it, and after a full compacting collection.
 /// The first follows the collector's budget, which grows in steps without anything being kept; the second is what the
 /// process really holds, and must stay within 5 % of its value at the end of the warm-up (the first tenth of the run, at
@@ -37,9 +40,9 @@ internal static class SoakBench
 
     public static int Run(string[] args)
     {
-        var sqlite = args.Contains("--sqlite");
-        var rest = args.Where(static a => a != "--sqlite").ToList();
-        var scene = RunTestScene.Name;
+        var sqlite = !args.Contains("--memory");
+        var rest = args.Where(static a => a != "--memory").ToList();
+        var scene = GameScene.Name;
         var sceneAt = rest.IndexOf("--scene");
         if (sceneAt >= 0 && sceneAt + 1 < rest.Count)
         {
@@ -73,9 +76,6 @@ internal static class SoakBench
             Console.Error.WriteLine($"soak: there is no scene named \"{scene}\"");
             return 2;
         }
-        // The bot does not take the first runs' tutorial, which holds back every obstacle while it waits: start as a
-        // player who has had it, so the hour is spent on runs, crashes, continues and end screens.
-        prefs.SetInt(PrefKeys.Tutorials, 2);
         AutoPlay.Enabled = true;
         world.Input.Backend = new AutoPlayInput();
         world.Scenes.Load(scene);
@@ -93,8 +93,11 @@ internal static class SoakBench
         var listed = 0;
         var registry = world.Objects;
         var wall = Stopwatch.StartNew();
+        var played = 0;
+        var playedTicks = 0L;
         for (var f = 1; f <= frames; f++)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             var created = registry.TotalCreated;
             var switchedOn = registry.TotalSwitchedOn;
             var started = registry.TotalStarted;
@@ -105,6 +108,12 @@ internal static class SoakBench
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.Tick(FrameTime);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var inRun = GameController.Static is { currentGameState: GameState.Playing };
+            if (inRun)
+            {
+                played++;
+                playedTicks += Stopwatch.GetTimestamp() - frameStart;
+            }
             if (f % 1800 == 0)
             {
                 perMinute.Add(registry.Count);
@@ -114,7 +123,7 @@ internal static class SoakBench
                 rssAfterGcPerMinute.Add(ResidentBytes());
             }
             // The first seconds warm caches and the JIT.
-            if (f <= WarmupFrames)
+            if (f <= WarmupFrames || !inRun)
                 continue;
             var isCreation = registry.TotalCreated != created;
             var isSwitchOn = !isCreation && (registry.TotalSwitchedOn != switchedOn || registry.TotalStarted != started);
@@ -131,7 +140,9 @@ internal static class SoakBench
             }
         }
         var seconds = wall.Elapsed.TotalSeconds;
-        var fps = frames / seconds;
+        var playedSeconds = playedTicks / (double)Stopwatch.Frequency;
+        var fps = played / Math.Max(playedSeconds, 1e-9);
+        var playedEnough = played * 2 >= frames;
         // What may be alive is capped by design: 20 obstacle groups, the segments chained ahead and not yet
         // removed behind, and one flight's coins. The count swings with flights; it must not creep past the cap.
         var bounded = registry.PeakCount <= ObjectCap;
@@ -143,9 +154,9 @@ internal static class SoakBench
         // The object cap and the allocation-free steady frames are targets of the run scene alone; the game scene adds its
         // menus on top of a run, so there they are figures to read, not targets.
         var runScene = scene == RunTestScene.Name;
-        var ok = fps >= 2000 && (!runScene || (bounded && steady.Allocating == 0)) && log.ErrorCount == 0 && world.Failures == 0 && rssFlat;
+        var ok = playedEnough && fps >= 2000 && (!runScene || (bounded && steady.Allocating == 0)) && log.ErrorCount == 0 && world.Failures == 0 && rssFlat;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"bench\":\"soak\",\"scene\":\"{scene}\",\"minutes\":{minutes},\"prefs\":\"{(prefs is SqlitePrefs ? "sqlite" : "memory")}\",\"frames\":{frames},\"wallSeconds\":{seconds:0.00},\"framesPerSecond\":{fps:0}," +
+            $"{{\"bench\":\"soak\",\"scene\":\"{scene}\",\"minutes\":{minutes},\"prefs\":\"{(prefs is SqlitePrefs ? "sqlite" : "memory")}\",\"frames\":{frames},\"wallSeconds\":{seconds:0.00},\"playedFrames\":{played},\"playedSeconds\":{playedSeconds:0.00},\"framesPerSecond\":{fps:0}," +
             $"\"objectsPerMinute\":[{string.Join(",", perMinute)}],\"peakObjects\":{registry.PeakCount},\"objectCap\":{ObjectCap}," +
             $"\"framesWithoutCreation\":{steady.Frames},\"ofThoseAllocating\":{steady.Allocating},\"bytesInThose\":{steady.Bytes}," +
             $"\"switchOnFrames\":{switchOn.Frames},\"switchOnAllocating\":{switchOn.Allocating},\"switchOnBytes\":{switchOn.Bytes}," +

@@ -31,6 +31,8 @@ public static class ExitSummary
             ["failures"] = world.Failures,
             ["saveFailed"] = saveFailed,
         };
+        if (run.Window != null)
+            summary["window"] = run.Window.Summary();
         if (run.Frames.MenuReadyMs is { } menuReady)
             summary["menuReadyMs"] = Math.Round(menuReady, 1);
         GameContent.AddSummary(world, summary);

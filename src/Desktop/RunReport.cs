@@ -8,4 +8,5 @@ namespace Gallop.Desktop;
 /// <param name="RealSeconds">Wall-clock seconds the frame loop ran.</param>
 /// <param name="Screenshots">Pictures written.</param>
 /// <param name="LastRender">What the last frame drew (empty when headless).</param>
-public sealed record RunReport(string Mode, FrameStats Frames, double RealSeconds, int Screenshots, RenderStats LastRender);
+/// <param name="Window">The settled frames, CPU and run draw figures of a window session; null when headless.</param>
+public sealed record RunReport(string Mode, FrameStats Frames, double RealSeconds, int Screenshots, RenderStats LastRender, WindowFigures? Window = null);

@@ -7,6 +7,7 @@ using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
 using Gallop.Game.Devtools;
 using Gallop.Game.Menus;
+using Gallop.Game.Run;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,8 +31,10 @@ public static class WindowLoop
         var screenshots = new Screenshots(options.Screenshots, log);
         var stats = new FrameStats();
         stats.Watch(world.Scenes);
-        var appliedFrameRate = int.MinValue;
+        var figures = new WindowFigures();
         var lastMs = 0.0;
+        // The loop paces itself, so that a frame's time holds its swap (where a software rasterizer does its work) and not the wait.
+        SetTargetFPS(0);
         renderer.Load();
         font.Load(log);
         using var audio = AudioOutput.Open(world.Audio, log);
@@ -60,11 +63,6 @@ public static class WindowLoop
                 }
                 awayFrameRun = minimised;
 
-                if (app.TargetFrameRate != appliedFrameRate)
-                {
-                    appliedFrameRate = app.TargetFrameRate;
-                    SetTargetFPS(Math.Max(0, appliedFrameRate));
-                }
                 if (IsKeyPressed(KeyboardKey.F3))
                     overlay.Visible = !overlay.Visible;
 
@@ -86,23 +84,37 @@ public static class WindowLoop
                 var drawn = Stopwatch.GetTimestamp();
                 screenshots.SaveDue(world.Time.FrameCount);
 
-                // The swap and the wait for the target frame rate are not the frame's cost.
+                // Saving pictures is not the frame's cost; the swap is.
+                var saved = Stopwatch.GetTimestamp();
                 EndDrawing();
-                var swapped = Stopwatch.GetTimestamp();
+                var inRun = GameController.Static is { currentGameState: GameState.Playing };
                 world.EndFrame();
-                lastMs = (Stopwatch.GetElapsedTime(start, drawn) + Stopwatch.GetElapsedTime(swapped)).TotalMilliseconds;
+                var end = Stopwatch.GetTimestamp();
+                lastMs = (Stopwatch.GetElapsedTime(start, drawn) + Stopwatch.GetElapsedTime(saved, end)).TotalMilliseconds;
                 stats.Add(lastMs, processStart);
+                figures.Add(wall.Elapsed.TotalSeconds, lastMs, renderer.Stats, inRun);
                 if (RunStats.MenuReadyFrame != 0)
                     stats.MenuReady(processStart);
+                WaitForBeat(start, app.TargetFrameRate);
             }
         }
         finally
         {
+            figures.End(wall.Elapsed.TotalSeconds);
             WindowPlacement.Store(world);
             font.Unload();
             renderer.Unload();
         }
         screenshots.ReportMissed(world.Time.FrameCount);
-        return new RunReport("window", stats, wall.Elapsed.TotalSeconds, screenshots.Saved + (capture?.Saved ?? 0), renderer.Stats);
+        return new RunReport("window", stats, wall.Elapsed.TotalSeconds, screenshots.Saved + (capture?.Saved ?? 0), renderer.Stats, figures);
+    }
+
+    private static void WaitForBeat(long frameStart, int frameRate)
+    {
+        if (frameRate <= 0)
+            return;
+        var left = 1.0 / frameRate - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (left > 0)
+            WaitTime(left);
     }
 }

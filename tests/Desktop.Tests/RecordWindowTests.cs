@@ -16,7 +16,7 @@ public sealed class RecordWindowTests(XvfbDisplay display) : IDisposable
     // The host's own figures: wall time, frame cost, what was drawn and saved as pictures, the mode itself, and the
     // objects, which in a window include the frame-rate overlay's.
     private static readonly string[] HostFields =
-        ["mode", "realSeconds", "frameMsMean", "frameMsMax", "firstFrameMs", "menuReadyMs", "sceneChangeMsMax", "drawCalls", "screenshots", "objects", "peakObjects"];
+        ["mode", "realSeconds", "frameMsMean", "frameMsMax", "firstFrameMs", "menuReadyMs", "sceneChangeMsMax", "drawCalls", "screenshots", "objects", "peakObjects", "window"];
 
     private readonly TempFolder temp = new();
 

@@ -1,22 +1,24 @@
-using System.Numerics;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
-using Gallop.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Gallop.Desktop.Rendering;
 
 /// <summary>
-/// Draws one world two ways, whole frames each, for the render benchmark: with our renderer, and as a bare Raylib
-/// loop that issues the same DrawMesh calls (same meshes, same culling) with Raylib's plain material.
+/// Draws one frozen world two ways, whole frames each, for the render benchmark: with our renderer, and as a bare
+/// loop that replays the draws our renderer issued for that frame (same chunks, order, tints, textures, flags and
+/// placements) through its own copy of the scene shader, whose per-camera uniforms are set by the same code. The bare
+/// loop has no culling, sorting, cache look-ups or material reading; the UI is left out of both.
 /// </summary>
 public sealed class RenderComparison
 {
     private readonly World world;
     private readonly Renderer renderer;
-    private RlMaterial plain;
+    private readonly SceneShader shader = new();
+    private readonly DrawRecording recording = new();
+    private RecordedDraw[] draws = [];
+    private ViewSetup[] views = [];
 
     /// <summary>Creates both drawers; needs the window. Frame pacing is switched off so frames run flat out.</summary>
     public RenderComparison(World world, Log log)
@@ -24,75 +26,79 @@ public sealed class RenderComparison
         this.world = world;
         renderer = new Renderer(world, log);
         renderer.Load();
-        plain = LoadMaterialDefault();
+        shader.Load(log);
         SetTargetFPS(0);
     }
 
-    /// <summary>Gets the renderer, whose caches the bare loop draws from.</summary>
-    public Renderer Renderer => renderer;
+    /// <summary>Gets the draws of the frame last captured.</summary>
+    public IReadOnlyList<RecordedDraw> Captured => draws;
 
-    /// <summary>Draws and presents one frame with our renderer.</summary>
+    /// <summary>Draws and presents one frame with our renderer and keeps its draws for <see cref="Bare"/>.</summary>
+    public RenderStats Capture()
+    {
+        renderer.Recording = recording;
+        var stats = Ours();
+        renderer.Recording = null;
+        draws = [.. recording.Draws];
+        views = [.. recording.Cameras];
+        return stats;
+    }
+
+    /// <summary>Draws and presents one frame with our renderer, the scene only.</summary>
     public RenderStats Ours()
     {
         BeginDrawing();
-        renderer.Draw(GetScreenWidth(), GetScreenHeight());
+        renderer.DrawScene(GetScreenWidth(), GetScreenHeight());
         EndDrawing();
         return renderer.Stats;
     }
 
-    /// <summary>Draws and presents one frame with plain DrawMesh calls.</summary>
-    public unsafe RenderStats Bare()
+    /// <summary>Draws and presents the captured frame with bare calls; returns the draw calls and vertices sent.</summary>
+    public RenderStats Bare()
     {
-        var width = GetScreenWidth();
-        var height = GetScreenHeight();
-        var drawCalls = 0;
-        var culled = 0;
         var vertices = 0L;
-        var cameras = 0;
         BeginDrawing();
-        ClearBackground(SkyPainter.ToColor(world.Rendering.SkyHorizon));
+        SkyPainter.Paint(world.Rendering, views.Length > 0 ? views[0].HorizonRow() : 0.5f, GetScreenWidth(), GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelView = Rlgl.GetMatrixModelview();
-        foreach (var camera in world.Rendering.Cameras)
+        var camera = -1;
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var d in draws)
         {
-            cameras++;
-            var view = ViewSetup.For(camera, width / (float)Math.Max(1, height), WorldBend.Read(world.Rendering.Globals));
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-            Rlgl.EnableDepthTest();
-            Rlgl.DisableBackfaceCulling();
-            foreach (var r in world.Rendering.Renderers)
+            if (d.Camera != camera)
             {
-                if (r.Mesh is not { TriangleCount: > 0 } || !camera.Sees(r.SceneObject.Layer))
-                    continue;
-                if (!view.MayBeVisible(r.WorldBounds, r.Material is not { Unbent: true }))
+                if (camera >= 0)
                 {
-                    culled++;
-                    continue;
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.ColorMask(false, false, false, false);
+                    Rlgl.ClearScreenBuffers();
+                    Rlgl.ColorMask(true, true, true, true);
                 }
-                var gpu = renderer.Meshes.Get(r.Mesh);
-                var tint = r.Material?.Color ?? ColorRgba.White;
-                plain.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(tint.R, tint.G, tint.B, tint.A);
-                var placement = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-                foreach (var chunk in gpu.Chunks)
-                    DrawMesh(chunk, plain, placement);
-                drawCalls += gpu.Chunks.Length;
-                vertices += gpu.VertexCount;
+                camera = d.Camera;
+                shader.BeginCamera(views[camera], world.Rendering);
             }
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
+            if (d.DepthWrite)
+                Rlgl.EnableDepthMask();
+            else
+                Rlgl.DisableDepthMask();
+            shader.Draw(d.Chunk, d.Tint, d.Texture, d.Flags, d.Placement);
+            vertices += d.Chunk.VertexCount;
         }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);
         EndDrawing();
-        return new RenderStats(cameras, drawCalls, culled, vertices);
+        return new RenderStats(views.Length, draws.Length, 0, vertices);
     }
 
     /// <summary>Frees the GPU resources.</summary>
     public void Unload()
     {
         renderer.Unload();
-        UnloadMaterial(plain);
+        shader.Unload();
     }
 }

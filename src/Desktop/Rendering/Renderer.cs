@@ -68,9 +68,23 @@ public sealed class Renderer
         loaded = false;
     }
 
+    /// <summary>
+    /// Gets or sets a list that each frame's scene draws are written to, in the order issued, for the render benchmark's
+    /// bare replay; null (the default) records nothing.
+    /// </summary>
+    public DrawRecording? Recording { get; set; }
+
     /// <summary>Draws a frame into a window of the given size; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int height)
     {
+        DrawScene(width, height);
+        ui.Draw(width, height);
+    }
+
+    /// <summary>Draws the sky and the cameras' pictures, without the UI on top; call between BeginDrawing and EndDrawing.</summary>
+    public void DrawScene(int width, int height)
+    {
+        Recording?.Clear();
         frame++;
         if (sweepPending)
             SweepAfterLoad();
@@ -95,6 +109,7 @@ public sealed class Renderer
                 var cull = ViewSetup.For(camera, aspect, bend);
                 world.NotifyCameraWillRender(camera, false);
                 var view = ViewSetup.For(camera, aspect, bend);
+                Recording?.Cameras.Add(view);
                 if (!skyPainted)
                 {
                     SkyPainter.Paint(air, view.HorizonRow(), width, height);
@@ -114,7 +129,6 @@ public sealed class Renderer
 
         if (!skyPainted)
             SkyPainter.Paint(air, 0.5f, width, height);
-        ui.Draw(width, height);
         Stats = stats;
     }
 
@@ -130,12 +144,13 @@ public sealed class Renderer
             if (r.Mesh is not { TriangleCount: > 0 } || !camera.Sees(r.SceneObject.Layer))
                 continue;
             var bounds = r.WorldBounds;
-            if (!cull.MayBeVisible(bounds, r.Material is not { Unbent: true }))
+            if (!cull.MayBeVisible(bounds, r.Material is not { Unbent: true }, out var nearest))
             {
                 culled++;
                 continue;
             }
-            var gpu = Meshes.Get(r.Mesh, frame);
+            var mesh = r.FarMesh is { } far && nearest > r.FarDistance ? far : r.Mesh;
+            var gpu = Meshes.Get(mesh, frame);
             var texture = Textures.Get(r.Material?.Texture, frame);
             var draw = new Item(r, gpu, texture, Vector3.Transform(bounds.Center, view.View).Z);
             var see = r.Material is { Color.A: < 255 } || gpu.SeeThrough || Textures.IsSeeThrough(r.Material?.Texture);
@@ -154,12 +169,12 @@ public sealed class Renderer
         {
             shader.BeginCamera(view, world.Rendering);
             foreach (var d in opaque)
-                DrawOne(d, ref drawCalls, ref vertices);
+                DrawOne(d, true, ref drawCalls, ref vertices);
 
             // See-through surfaces still test depth but do not hide what is drawn behind them later.
             Rlgl.DisableDepthMask();
             foreach (var d in seeThrough)
-                DrawOne(d, ref drawCalls, ref vertices);
+                DrawOne(d, false, ref drawCalls, ref vertices);
         }
         finally
         {
@@ -173,11 +188,12 @@ public sealed class Renderer
         return new RenderStats(stats.Cameras + 1, stats.DrawCalls + drawCalls, stats.Culled + culled, stats.Vertices + vertices);
     }
 
-    private void DrawOne(in Item d, ref int drawCalls, ref long vertices)
+    private void DrawOne(in Item d, bool depthWrite, ref int drawCalls, ref long vertices)
     {
         var placement = d.Renderer.Transform.LocalToWorld;
         foreach (var chunk in d.Gpu.Chunks)
             shader.Draw(chunk, d.Renderer.Material, d.Texture, placement);
+        Recording?.Add(d.Renderer, d.Gpu, d.Texture, placement, depthWrite);
         drawCalls += d.Gpu.Chunks.Length;
         vertices += d.Gpu.VertexCount;
     }
@@ -217,6 +233,8 @@ public sealed class Renderer
         {
             if (r.Mesh != null)
                 meshes.Add(r.Mesh);
+            if (r.FarMesh != null)
+                meshes.Add(r.FarMesh);
             if (r.Material?.Texture is { } t)
                 textures.Add(t);
         }

@@ -64,20 +64,28 @@ public sealed unsafe class SceneShader
     public void Draw(RlMesh chunk, Gallop.Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 localToWorld)
     {
         var tint = look?.Color ?? ColorRgba.White;
+        Draw(chunk, new Color(tint.R, tint.G, tint.B, tint.A), texture, Flags(look), Matrix4x4.Transpose(localToWorld));
+    }
+
+    /// <summary>Draws one chunk with a tint, texture and draw flags (see <see cref="Flags"/>) at a placement already transposed for Raylib.</summary>
+    public void Draw(RlMesh chunk, Color tint, Texture2D texture, Vector4 flags, in Matrix4x4 placement)
+    {
         var map = &material.Maps[(int)MaterialMapIndex.Diffuse];
-        map->Color = new Color(tint.R, tint.G, tint.B, tint.A);
+        map->Color = tint;
         map->Texture = texture;
-        if (Compiled)
+        if (Compiled && flags != lastFlags)
         {
-            var offset = look?.GetTextureOffset("_MainTex") ?? Vector2.Zero;
-            var flags = new Vector4(look is { Unlit: true } ? 1f : 0f, look is { Unbent: true } ? 1f : 0f, offset.X, offset.Y);
-            if (flags != lastFlags)
-            {
-                SetShaderValue(shader, flagsLoc, flags, ShaderUniformDataType.Vec4);
-                lastFlags = flags;
-            }
+            SetShaderValue(shader, flagsLoc, flags, ShaderUniformDataType.Vec4);
+            lastFlags = flags;
         }
-        DrawMesh(chunk, material, Matrix4x4.Transpose(localToWorld));
+        DrawMesh(chunk, material, placement);
+    }
+
+    /// <summary>Returns the shader's draw flags for a look: unlit, unbent, and the "_MainTex" offset.</summary>
+    public static Vector4 Flags(Gallop.Engine.Rendering.Material? look)
+    {
+        var offset = look?.GetTextureOffset("_MainTex") ?? Vector2.Zero;
+        return new Vector4(look is { Unlit: true } ? 1f : 0f, look is { Unbent: true } ? 1f : 0f, offset.X, offset.Y);
     }
 
     /// <summary>Frees the shader and the material.</summary>

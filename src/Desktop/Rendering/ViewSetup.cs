@@ -63,7 +63,13 @@ public readonly struct ViewSetup
     /// Returns whether a world box may show: false only when it lies wholly behind the camera, beyond the far
     /// clip, or so far to one side that even its bent position is outside the view.
     /// </summary>
-    public bool MayBeVisible(in Bounds world, bool bent)
+    public bool MayBeVisible(in Bounds world, bool bent) => MayBeVisible(world, bent, out _);
+
+    /// <summary>
+    /// Returns whether a world box may show, as <see cref="MayBeVisible(in Bounds, bool)"/>, and the view depth of its
+    /// nearest point (the bend moves nothing along the view, so this holds for the bent picture too).
+    /// </summary>
+    public bool MayBeVisible(in Bounds world, bool bent, out float nearestDepth)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -81,6 +87,7 @@ public readonly struct ViewSetup
             (groundMin, groundMax) = (MathF.Min(groundMin, ground), MathF.Max(groundMax, ground));
         }
 
+        nearestDepth = min.Z;
         // The bend moves vertices across, never along the view, so depth alone is exact.
         if (max.Z < Near || min.Z > Far)
             return false;

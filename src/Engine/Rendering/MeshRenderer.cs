@@ -8,6 +8,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Gets or sets the mesh.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// Gets or sets a cheaper mesh drawn in place of <see cref="Mesh"/> when the whole of the renderer lies further than
+    /// <see cref="FarDistance"/> ahead of the camera; it must fit inside <see cref="Mesh"/>'s bounds, which culling uses. Null for none.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Gets or sets the view depth beyond which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>Gets or sets the material.</summary>
     public Material? Material { get; set; }
 

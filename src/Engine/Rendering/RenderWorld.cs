@@ -8,7 +8,8 @@ namespace Gallop.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly List<MeshRenderer> renderers = [];
+    // Room for a long track's tiled segments from the start, so the list never grows (and allocates) in the middle of a run.
+    private readonly List<MeshRenderer> renderers = new(2048);
     private readonly List<Camera> cameras = [];
     private readonly List<Camera> sortedCameras = [];
     private bool camerasDirty;

@@ -16,6 +16,7 @@ internal sealed class MeshWriter
     private readonly List<Vector2> uvs = [];
     private readonly List<float> jitters = [];
     private readonly List<int> indices = [];
+    private readonly List<float> shapeSizes = [];
     private readonly float zPeriod;
 
     /// <summary>
@@ -36,6 +37,12 @@ internal sealed class MeshWriter
     /// <summary>Gets the number of vertices so far.</summary>
     public int VertexCount => positions.Count;
 
+    /// <summary>
+    /// Gets, for each triangle so far, the size (box diagonal) of the shape it belongs to: a shape is one call that adds
+    /// triangles (a mesh, box, cylinder, sphere, quad, triangle or grid). A far form of the mesh can leave out the small ones.
+    /// </summary>
+    public IReadOnlyList<float> ShapeSizes => shapeSizes;
+
     /// <summary>Adds a mesh placed by a matrix (scale allowed), optionally recoloured.</summary>
     public void Add(Mesh mesh, Matrix4x4 placement, ColorRgba? color = null)
     {
@@ -50,6 +57,7 @@ internal sealed class MeshWriter
         }
         foreach (var index in mesh.Indices)
             indices.Add(start + index);
+        EndShape(start);
     }
 
     /// <summary>Adds a box centred on <paramref name="center"/>.</summary>
@@ -76,6 +84,7 @@ internal sealed class MeshWriter
         Vertex(d, normal, color, uvD);
         Triangle(s, s + 1, s + 2);
         Triangle(s, s + 2, s + 3);
+        EndShape(s);
     }
 
     /// <summary>Adds a flat triangle; the normal is the one of its plane turned toward <paramref name="outward"/>.</summary>
@@ -90,6 +99,7 @@ internal sealed class MeshWriter
         Vertex(b, n, color, Vector2.Zero);
         Vertex(c, n, color, Vector2.Zero);
         Triangle(s, s + 1, s + 2);
+        EndShape(s);
     }
 
     /// <summary>
@@ -116,6 +126,7 @@ internal sealed class MeshWriter
                 Triangle(a + 1, a + columns, a + columns + 1);
             }
         }
+        EndShape(s);
     }
 
     /// <summary>Returns a placement: turned by <paramref name="yawDegrees"/> about +y, then moved to <paramref name="position"/>.</summary>
@@ -147,6 +158,20 @@ internal sealed class MeshWriter
             finalColors[i] = new ColorRgba(Channel(c.R, bright + warm), Channel(c.G, bright), Channel(c.B, bright - warm), c.A);
         }
         return new Mesh(name, [.. positions], [.. normals], finalColors, [.. uvs], [.. indices]);
+    }
+
+    private void EndShape(int firstVertex)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = firstVertex; i < positions.Count; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+        var size = positions.Count > firstVertex ? Vector3.Distance(min, max) : 0f;
+        while (shapeSizes.Count < indices.Count / 3)
+            shapeSizes.Add(size);
     }
 
     private static byte Channel(byte v, float f) => (byte)Math.Clamp((int)MathF.Round(v * f), 0, 255);

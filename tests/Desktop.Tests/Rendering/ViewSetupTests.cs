@@ -75,6 +75,20 @@ public class ViewSetupTests
         Assert.True(visible == view.MayBeVisible(new Bounds(center - size / 2, center + size / 2), bent), what);
     }
 
+    [Theory]
+    // Straight ahead, partly behind the camera, and off to the side of a camera turned to look along +x.
+    [InlineData(0f, 0f, 0f, 10f, 2f, 4f, 20f, 10f)]
+    [InlineData(0f, 0f, -1f, -30f, 1f, 1f, 5f, -30f)]
+    [InlineData(90f, 30f, -1f, 50f, 40f, 1f, 60f, 30f)]
+    public void The_nearest_depth_of_a_box_is_the_view_depth_of_its_nearest_corner(float yaw, float minX, float minY, float minZ, float maxX, float maxY, float maxZ, float nearest)
+    {
+        var view = View(Vector3.Zero, new Vector3(0, yaw, 0));
+
+        view.MayBeVisible(new Bounds(new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ)), bent: true, out var depth);
+
+        Assert.Equal(nearest, depth, 3);
+    }
+
     [Fact]
     public void No_point_of_a_culled_box_lands_on_screen_after_the_bend()
     {

@@ -32,7 +32,9 @@ public sealed class TrackContentTests
     {
         var root = Build(kind, variant);
         var renderers = root.GetComponentsInChildren<MeshRenderer>(true);
-        Assert.InRange(renderers.Count, 1, 6);
+        // The ground comes in tiles the renderer culls one by one; everything else is a draw whenever the segment shows.
+        Assert.InRange(renderers.Count(r => r.SceneObject.Name != "Ground"), 1, 5);
+        Assert.InRange(renderers.Count(r => r.SceneObject.Name == "Ground"), 0, 20);
         Assert.InRange(renderers.Sum(r => r.Mesh!.Positions.Length), 1, 40_000);
         var (halfLength, roadHalfWidth) = kind == "meadow" ? (25f, 4.5f) : (32f, 3.4f);
         foreach (var r in renderers)
@@ -48,6 +50,39 @@ public sealed class TrackContentTests
                     Assert.True(p.Y < 0.02f || p.Y > 5f, $"{r.SceneObject.Name} has a vertex on the road at {p}");
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Segments))]
+    public void A_far_ground_tile_draws_only_triangles_of_its_near_form_and_keeps_the_land_and_fences(string kind, int variant)
+    {
+        var tiles = Build(kind, variant).GetComponentsInChildren<MeshRenderer>(true).Where(static r => r.SceneObject.Name == "Ground").ToList();
+        Assert.All(tiles, static tile =>
+        {
+            if (tile.FarMesh is not { } far)
+                return;
+            var near = tile.Mesh!;
+            Assert.InRange(far.TriangleCount, 1, near.TriangleCount - 1);
+            // Culling reads the near form's box, so the far one must lie inside it.
+            Assert.True(Vector3.Min(far.Bounds.Min, near.Bounds.Min) == near.Bounds.Min && Vector3.Max(far.Bounds.Max, near.Bounds.Max) == near.Bounds.Max,
+                $"{far.Name} sticks out of {near.Name}");
+            var triangles = Triangles(near).ToHashSet();
+            Assert.All(Triangles(far), t => Assert.Contains(t, triangles));
+        });
+        if (kind != "meadow")
+            return;
+        // The far forms leave out tufts, flowers and stones, never the grass or the fence posts that frame the road.
+        var farGround = tiles.SelectMany(static t => (t.FarMesh ?? t.Mesh!).Positions).ToList();
+        Assert.Contains(farGround, static p => MathF.Abs(p.X) > 55f);
+        // Forty posts stand on the fence lines at x = ±6.2, each topped by four corners well above the rails.
+        Assert.True(farGround.Count(static p => MathF.Abs(MathF.Abs(p.X) - 6.2f) < 0.2f && p.Y > 1.1f) >= 40 * 4,
+            "the fence posts' tops are not all in the far form");
+    }
+
+    private static IEnumerable<(Vector3, Vector3, Vector3)> Triangles(Mesh mesh)
+    {
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+            yield return (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
     }
 
     public static TheoryData<string, int, int> Joins()

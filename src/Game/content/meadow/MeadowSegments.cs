@@ -22,8 +22,16 @@ public static class MeadowSegments
     /// <summary>The x of the three lanes' centres.</summary>
     public static readonly IReadOnlyList<float> Lanes = [-3f, 0f, 3f];
 
-    private static readonly Lazy<(Mesh Ground, Mesh? Water)>[] Baked =
-        [.. Enumerable.Range(0, VariantCount).Select(v => new Lazy<(Mesh, Mesh?)>(() => Bake(v)))];
+    // Tiles: the road's band and each side's near and far fields, in three stretches along the segment, so what the bend
+    // swings out of view, or what lies behind the camera, is not drawn. Small shapes (tufts, flowers, stones) are a few
+    // pixels beyond the far distance and fade into the fog, so the far form leaves them out.
+    private static readonly float[] TileXEdges = [-24f, -9f, 9f, 24f];
+    private static readonly float[] TileZEdges = [-8.5f, 8.5f];
+    private const float FarMinShape = 1.4f;
+    private const float FarDistance = 60f;
+
+    private static readonly Lazy<(IReadOnlyList<MeshTile> Ground, Mesh? Water)>[] Baked =
+        [.. Enumerable.Range(0, VariantCount).Select(v => new Lazy<(IReadOnlyList<MeshTile>, Mesh?)>(() => Bake(v)))];
 
     /// <summary>
     /// Bakes every variant's meshes now rather than on first use, so no segment built during a run waits for
@@ -36,7 +44,7 @@ public static class MeadowSegments
     }
 
     /// <summary>
-    /// Builds a fresh segment tree named "MeadowRoad{variant}": children "Road", "Ground", a roadside prop and, when the variant
+    /// Builds a fresh segment tree named "MeadowRoad{variant}": children "Road", the tiles of its "Ground", a roadside prop and, when the variant
     /// has water, "Water". The meshes are baked on first use and shared by every copy. A variant out of range wraps.
     /// </summary>
     public static SceneObject Build(World world, int variant)
@@ -45,7 +53,7 @@ public static class MeadowSegments
         var (ground, water) = Baked[variant].Value;
         var root = new SceneObject(world, "MeadowRoad" + variant);
         SegmentParts.AddRenderer(world, root, "Road", MeadowGround.Road(), TrackMaterials.MeadowRoad);
-        SegmentParts.AddRenderer(world, root, "Ground", ground, TrackMaterials.Plain);
+        AddGround(world, root, ground);
         if (water != null)
             ScrollingWater.Add(world, root, "Water", water);
         // Every other segment has a throw target on the right verge; the rest a pennant on the left.
@@ -56,28 +64,50 @@ public static class MeadowSegments
         return root;
     }
 
-    private static readonly Lazy<(Mesh Ground, Mesh? Water)> StartBaked = new(() => Bake(MeadowLayout.StartClearing));
+    private static readonly Lazy<(IReadOnlyList<MeshTile> Ground, Mesh? Water)> StartBaked = new(() => Bake(MeadowLayout.StartClearing));
 
     /// <summary>Builds the segment the start area stands on: the same road and fences, clear ground for the stable and paddock.</summary>
     internal static SceneObject BuildStartClearing(World world)
     {
         var root = new SceneObject(world, "MeadowRoadStart");
         SegmentParts.AddRenderer(world, root, "Road", MeadowGround.Road(), TrackMaterials.MeadowRoad);
-        SegmentParts.AddRenderer(world, root, "Ground", StartBaked.Value.Ground, TrackMaterials.Plain);
+        AddGround(world, root, StartBaked.Value.Ground);
         return root;
     }
 
-    private static (Mesh Ground, Mesh? Water) Bake(int variant)
+    private static void AddGround(World world, SceneObject root, IReadOnlyList<MeshTile> tiles)
     {
-        var set = BakedMeshes.GetSet("Meadow/Segment" + variant, () =>
+        // One object with a renderer per tile: the tiles add draws, not objects.
+        var ground = new SceneObject(world, "Ground", root);
+        foreach (var tile in tiles)
         {
-            var (ground, water) = BakeNew(variant);
-            return water == null ? [ground] : [ground, water];
-        });
-        return (set[0], set.Length > 1 ? set[1] : null);
+            var renderer = ground.AddComponent<MeshRenderer>();
+            renderer.Mesh = tile.Near;
+            renderer.Material = TrackMaterials.Plain;
+            renderer.FarMesh = tile.Far;
+            renderer.FarDistance = FarDistance;
+        }
     }
 
-    private static (Mesh Ground, Mesh? Water) BakeNew(int variant)
+    private static (IReadOnlyList<MeshTile> Ground, Mesh? Water) Bake(int variant)
+    {
+        // The cache keeps a flat list: each tile's near mesh followed by its far form (the near mesh again when it has
+        // none), then the water when the segment has any.
+        var set = BakedMeshes.GetSet("Meadow/Segment" + variant, () =>
+        {
+            var (tiles, water) = BakeNew(variant);
+            var flat = tiles.SelectMany(t => new[] { t.Near, t.Far ?? t.Near }).ToList();
+            if (water != null)
+                flat.Add(water);
+            return [.. flat];
+        });
+        var ground = new List<MeshTile>(set.Length / 2);
+        for (var i = 0; i + 1 < set.Length; i += 2)
+            ground.Add(new MeshTile(set[i], set[i + 1].Name == set[i].Name ? null : set[i + 1]));
+        return (ground, set.Length % 2 == 1 ? set[^1] : null);
+    }
+
+    private static (IReadOnlyList<MeshTile> Ground, Mesh? Water) BakeNew(int variant)
     {
         var layout = new MeadowLayout(variant);
         var w = new MeshWriter(Length) { Jitter = 0f };
@@ -85,6 +115,7 @@ public static class MeadowSegments
         w.Jitter = 0.06f;
         MeadowGround.Fences(w);
         MeadowScenery.Write(w, layout);
-        return (w.Build("MeadowGround" + variant), MeadowGround.Water(layout));
+        var tiles = MeshTiles.Split(w.Build("MeadowGround" + variant), w.ShapeSizes, TileXEdges, TileZEdges, FarMinShape);
+        return (tiles, MeadowGround.Water(layout));
     }
 }
