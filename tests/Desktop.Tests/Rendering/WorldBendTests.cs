@@ -43,8 +43,11 @@ public sealed class WorldBendTests
     public void The_meadow_fence_follows_the_road_at_the_strongest_bend(float segmentDepth)
     {
         var world = new World(Log.Memory(), new MemoryPrefs());
-        var ground = MeadowSegments.Build(world, 0).Transform.Find("Ground")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        // The segment's ground is cut into tiles, each a renderer of its own with a far form: the fence runs through several.
+        var tiles = MeadowSegments.Build(world, 0).Transform.Find("Ground")!.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .SelectMany(r => new[] { r.Mesh, r.FarMesh }).OfType<Mesh>().ToList();
         var checkedEdges = 0;
+        foreach (var ground in tiles)
         foreach (var swing in new[] { -TrackControllers.SwingX, TrackControllers.SwingX })
         {
             var bend = new Vector3(swing, 0f, WorldBend.StraightAhead);
