@@ -71,11 +71,11 @@ public sealed class UiRenderer
         batch.Unload();
     }
 
-    /// <summary>Lays out and draws the UI into a window of the given size; call after the scene, between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draws the UI into a window of the given size, laid out again first only if it changed; call after the scene, between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int windowHeight)
     {
         var ui = UiSystem.Of(world);
-        ui.Layout();
+        ui.LayoutIfChanged();
         WidgetsDrawn = 0;
         frame++;
         if (frame % SweepFrames == 0)
