@@ -17,15 +17,16 @@ using static Raylib_cs.Raylib;
 namespace Gallop.Bench;
 
 /// <summary>
-/// The UI's cost per frame in a 540 × 960 window: the game's in-run HUD with all four power-up bars and the power-up banner showing, its counters changing
-/// every frame and its bars running down, laid out, handled and drawn. The timed part starts with the GPU idle and
-/// ends when it has finished the UI (glFinish on both sides), so the software rasterizer's work counts and nothing of
-/// the frame before does; it must stay within 1.5 ms. Also printed: what the UI adds to whole frames (swap included)
+/// The UI's cost per frame in a 540 × 960 window: the game's in-run HUD with all four power-up bars and two banners
+/// (power-up and mission) showing, its counters changing as in a run (the distance every frame) and its bars running
+/// down, laid out, handled and drawn. The timed part starts with the GPU idle and ends when it has finished the UI
+/// (glFinish on both sides), so the software rasterizer's work counts and nothing of the frame before does; it must stay
+/// within 1.0 ms, and the benchmark exits non-zero when it does not. Also printed: what the UI adds to whole frames (swap included)
 /// against the same frames without it, in alternating blocks.
 /// </summary>
 internal static partial class UiBench
 {
-    private const double BudgetMs = 1.5;
+    private const double BudgetMs = 1.0;
 
     /// <summary>Runs the benchmark; options: <c>--frames N</c> timed frames per side (default 600), <c>--block B</c> frames per block (default 50).</summary>
     public static int Run(string[] args)
@@ -45,13 +46,14 @@ internal static partial class UiBench
             SetTargetFPS(0);
             var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath(), GameContent.Identity));
             GameContent.Register(world);
-            // The game's own HUD, every power-up bar on and the power-up banner showing; the menus stay off.
+            // The game's own HUD, every power-up bar on and the power-up and mission banners showing; the menus stay off.
             var game = GameUi.Build(world, static _ => { }, live: false);
             game.MainMenu.Root.SetActive(false);
             var hud = game.Hud.Control;
-            foreach (var part in new[] { hud.HUD, hud.magnetIndicator, hud.multiplierIndicator, hud.playerInFlyIndicator, hud.playerInJumpIndicator, hud.powerIndicatorAnim!.Target!.SceneObject })
+            foreach (var part in new[] { hud.HUD, hud.magnetIndicator, hud.multiplierIndicator, hud.playerInFlyIndicator, hud.playerInJumpIndicator, hud.powerIndicatorAnim!.Target!.SceneObject, hud.moveIndicatorAnim!.Target!.SceneObject })
                 part!.SetActive(true);
             hud.powerUpIndicatorText = " Score Multiplier";
+            hud.missionCompletedText!.Text = "Mission complete: collect 500 coins";
             var painter = new UiRenderer(world, log);
             painter.Load();
             try
@@ -140,6 +142,7 @@ internal static partial class UiBench
     {
         private readonly Sprite[] bars = [hud.Bars.magnetBar!, hud.Bars.multiplierBar!, hud.Bars.flyModeBar!, hud.Bars.jumpModeBar!];
         private readonly Label distance = hud.Control.distanceCountText!, coins = hud.Control.coinsCountText!, multiplier = hud.Control.multiplierCountText!;
+        private readonly char[] digits = new char[16];
         private int frame;
 
         /// <summary>Runs a whole frame, with or without the UI; returns the milliseconds from an idle GPU to the UI updated and drawn.</summary>
@@ -154,8 +157,9 @@ internal static partial class UiBench
             var start = Stopwatch.GetTimestamp();
             if (ui)
             {
-                distance.Text = (frame * 2).ToString("000000", CultureInfo.InvariantCulture);
-                coins.Text = (frame / 9).ToString("000", CultureInfo.InvariantCulture);
+                // Formatted into a buffer, as the game's counters are: the frame itself allocates nothing.
+                distance.SetText(Format(frame * 2, "D6"));
+                coins.SetText(Format(frame / 9, "D3"));
                 multiplier.Text = frame % 300 < 150 ? "x 2" : "x 1";
                 foreach (var bar in bars)
                     bar.FillAmount = bar.FillAmount <= 0f ? 1f : bar.FillAmount - 0.002f;
@@ -170,5 +174,8 @@ internal static partial class UiBench
             world.EndFrame();
             return submitted;
         }
+
+        private ReadOnlySpan<char> Format(int value, string format) =>
+            value.TryFormat(digits, out var n, format, CultureInfo.InvariantCulture) ? digits.AsSpan(0, n) : "";
     }
 }

@@ -19,6 +19,9 @@ public sealed class UiRenderer
 {
     private const int SweepFrames = 60;
 
+    // A text kept a second unchanged is drawn once into a picture; a counter that changes every few frames is not.
+    private const int TextSettleFrames = 30;
+
     private readonly World world;
     private readonly Log log;
     private readonly UiFonts fonts = new();
@@ -134,8 +137,10 @@ public sealed class UiRenderer
                 DrawPanel(p, topLeft, size, k, alpha);
                 break;
             case Label l:
-                Text(l.Text, topLeft, size, new TextStyle(l.FontSize * k, l.Bold, l.Color, l.Alignment, l.VerticalAlignment, l.Wrap,
-                    l.LineSpacing, l.ShadowColor, new Vector2(l.ShadowOffset.X, -l.ShadowOffset.Y) * k, l.OutlineColor, l.OutlineWidth * k), alpha);
+                var style = new TextStyle(l.FontSize * k, l.Bold, l.Color, l.Alignment, l.VerticalAlignment, l.Wrap,
+                    l.LineSpacing, l.ShadowColor, new Vector2(l.ShadowOffset.X, -l.ShadowOffset.Y) * k, l.OutlineColor, l.OutlineWidth * k);
+                Text(l.Chars, new RasterKey("label", "", Whole(size.X), Whole(size.Y), Owner: l, Version: l.TextVersion, Text: style),
+                    topLeft, size, style, alpha);
                 break;
             case Sprite s:
                 DrawSprite(s.SpriteName, topLeft, size, ShapePaint.Fade(s.Tint, alpha), s.PreserveAspect, s.FillAmount, s.FillMethod, s.FillOrigin, s.FillClockwise);
@@ -226,8 +231,8 @@ public sealed class UiRenderer
         }
         if (b.Text.Length > 0)
         {
-            Text(b.Text, topLeft, size, new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90),
-                ShadowOffset: new Vector2(0f, 2f * k)), contentAlpha);
+            var style = new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90), ShadowOffset: new Vector2(0f, 2f * k));
+            Text(b.Text, new RasterKey("caption", b.Text, Whole(size.X), Whole(size.Y), Text: style), topLeft, size, style, contentAlpha);
         }
     }
 
@@ -379,10 +384,28 @@ public sealed class UiRenderer
         RasterCache.Draw(picture, topLeft, premultipliedTint, from, to);
     }
 
-    private void Text(string value, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
+    // Outlined text costs ten passes of glyphs; a steady text is drawn once into a picture and then costs one quad.
+    private void Text(ReadOnlySpan<char> value, in RasterKey key, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
     {
         if (value.Length == 0)
             return;
+        var picture = cache.Find(key, frame, out var render, TextSettleFrames);
+        if (picture == null && render)
+        {
+            var (left, top, right, bottom) = text.Bounds(value, size, style);
+            if (right > left && bottom > top)
+            {
+                var corner = new Vector2(left, top);
+                picture = BeginPicture(key, right - left, bottom - top, corner, frame, out var origin);
+                text.Draw(value, origin - corner, size, style, 1f);
+                EndPicture(picture);
+            }
+        }
+        if (picture != null)
+        {
+            Picture(picture, topLeft, ColorRgba.White, alpha);
+            return;
+        }
         batch.Flush();
         text.Draw(value, topLeft, size, style, alpha);
     }

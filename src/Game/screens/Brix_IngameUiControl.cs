@@ -46,6 +46,8 @@ public sealed class Brix_IngameUiControl : Component
     private int shownCoins = int.MinValue;
     private float shownMultiplier = float.NaN;
     private long shownDistance = long.MinValue;
+    // The counters' characters are formatted here and copied into their labels: a run's frames make no strings.
+    private readonly char[] digits = new char[32];
     private float clockFill;
     private Routine? clock;
 
@@ -243,7 +245,7 @@ public sealed class Brix_IngameUiControl : Component
     public void UpdateProjectileCountText(int value)
     {
         if (ProjectileCountText != null)
-            ProjectileCountText.Text = value.ToString(CultureInfo.InvariantCulture);
+            ProjectileCountText.SetText(Format(value, "D"));
     }
 
     /// <summary>Shows the power-up banner and hides it again 3 s later.</summary>
@@ -298,7 +300,7 @@ public sealed class Brix_IngameUiControl : Component
         if (coinsCountText == null || (shownCoins == inGameCoinCount))
             return;
         shownCoins = inGameCoinCount;
-        coinsCountText.Text = inGameCoinCount.ToString("D3", CultureInfo.InvariantCulture);
+        coinsCountText.SetText(Format(inGameCoinCount, "D3"));
     }
 
     private void ShowMultiplier()
@@ -306,8 +308,14 @@ public sealed class Brix_IngameUiControl : Component
         if (multiplierCountText == null || (shownMultiplier == multiplierValue))
             return;
         shownMultiplier = multiplierValue;
-        multiplierCountText.Text = "x " + multiplierValue.ToString("G7", CultureInfo.InvariantCulture);
+        digits[0] = 'x';
+        digits[1] = ' ';
+        var n = multiplierValue.TryFormat(digits.AsSpan(2), out var written, "G7", CultureInfo.InvariantCulture) ? written : 0;
+        multiplierCountText.SetText(digits.AsSpan(0, 2 + n));
     }
+
+    private ReadOnlySpan<char> Format(long value, string format) =>
+        value.TryFormat(digits, out var n, format, CultureInfo.InvariantCulture) ? digits.AsSpan(0, n) : "";
 
     private void CountDistance()
     {
@@ -319,7 +327,7 @@ public sealed class Brix_IngameUiControl : Component
         if (distanceCountText != null && whole != shownDistance)
         {
             shownDistance = whole;
-            distanceCountText.Text = WholeNumber.Text(inGameDistance, 6);
+            distanceCountText.SetText(Format(whole, "D6"));
         }
         if (inGameDistance > addSpped * 3000 + 1000)
         {
