@@ -90,7 +90,7 @@ public sealed class AutoMenuPlayer : Component
             giftDecided = true;
         Presses++;
         storeVisited |= name == "Store";
-        boughtThisVisit |= StoreUpgrade.All.Any(u => u.Button == name);
+        boughtThisVisit |= IsUpgrade(name);
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
         shownSince = Time.RealTimeSinceStartup;
     }
@@ -131,7 +131,8 @@ public sealed class AutoMenuPlayer : Component
         if (Shown("CloseStore") is { } closeStore)
             return At(!boughtThisVisit && CheapestAffordable() is { } upgrade ? Shown(upgrade.Button) ?? closeStore : closeStore);
         boughtThisVisit = false;
-        if (CheapestAffordable() != null && !storeVisited && Shown("Store") is { } store)
+        // Looked at in that order: the store's button is there in the menus only, and the prices are read only then.
+        if (!storeVisited && Shown("Store") is { } store && CheapestAffordable() != null)
             return At(store);
         if (Shown("BackMainPanel") != null)
             return HorseScreen() is { } onHorses ? At(onHorses) : null;
@@ -166,13 +167,31 @@ public sealed class AutoMenuPlayer : Component
         return affordable ? coins : Shown("CloseContinuePanel");
     }
 
-    /// <summary>The upgrade below the top level with the lowest price the balance pays, or null.</summary>
+    // A loop, not a lambda: a lambda taking the pressed name would make its closure on every frame, pressed or not.
+    private static bool IsUpgrade(string button)
+    {
+        var all = StoreUpgrade.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Button == button)
+                return true;
+        return false;
+    }
+
+    /// <summary>The upgrade below the top level with the lowest price the balance pays (the first of equals), or null.</summary>
     private StoreUpgrade? CheapestAffordable()
     {
         var coins = MenuKit.SpendableCoins(World);
-        return StoreUpgrade.All
-            .Where(u => u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && u.Price(Prefs, Log) <= coins)
-            .MinBy(u => u.Price(Prefs, Log));
+        StoreUpgrade? cheapest = null;
+        var lowest = 0;
+        var all = StoreUpgrade.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var u = all[i];
+            var price = u.Price(Prefs, Log);
+            if (u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && price <= coins && (cheapest == null || price < lowest))
+                (cheapest, lowest) = (u, price);
+        }
+        return cheapest;
     }
 
     /// <summary>
@@ -181,10 +200,15 @@ public sealed class AutoMenuPlayer : Component
     /// </summary>
     private int HorseGoal()
     {
-        var next = Enumerable.Range(1, Profile.HorseCount - 1).FirstOrDefault(i => !Profile.HorseOwned(Prefs, Log, i), -1);
-        if (next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
+        // Loops, not queries: the menus ask this every frame.
+        var next = 1;
+        while (next < Profile.HorseCount && Profile.HorseOwned(Prefs, Log, next))
+            next++;
+        if (next < Profile.HorseCount && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
             return next;
-        var best = Enumerable.Range(0, Profile.HorseCount).Last(i => Profile.HorseOwned(Prefs, Log, i));
+        var best = Profile.HorseCount - 1;
+        while (best > 0 && !Profile.HorseOwned(Prefs, Log, best))
+            best--;
         return best != GameData.CurrentScenePlayer ? best : -1;
     }
 

@@ -46,8 +46,6 @@ public sealed class Brix_IngameUiControl : Component
     private int shownCoins = int.MinValue;
     private float shownMultiplier = float.NaN;
     private long shownDistance = long.MinValue;
-    // The counters' characters are formatted here and copied into their labels: a run's frames make no strings.
-    private readonly char[] digits = new char[32];
     private float clockFill;
     private Routine? clock;
 
@@ -245,7 +243,7 @@ public sealed class Brix_IngameUiControl : Component
     public void UpdateProjectileCountText(int value)
     {
         if (ProjectileCountText != null)
-            ProjectileCountText.SetText(Format(value, "D"));
+            WholeNumber.Show(ProjectileCountText, value);
     }
 
     /// <summary>Shows the power-up banner and hides it again 3 s later.</summary>
@@ -300,7 +298,7 @@ public sealed class Brix_IngameUiControl : Component
         if (coinsCountText == null || (shownCoins == inGameCoinCount))
             return;
         shownCoins = inGameCoinCount;
-        coinsCountText.SetText(Format(inGameCoinCount, "D3"));
+        WholeNumber.Show(coinsCountText, inGameCoinCount, 3);
     }
 
     private void ShowMultiplier()
@@ -308,14 +306,13 @@ public sealed class Brix_IngameUiControl : Component
         if (multiplierCountText == null || (shownMultiplier == multiplierValue))
             return;
         shownMultiplier = multiplierValue;
-        digits[0] = 'x';
-        digits[1] = ' ';
-        var n = multiplierValue.TryFormat(digits.AsSpan(2), out var written, "G7", CultureInfo.InvariantCulture) ? written : 0;
-        multiplierCountText.SetText(digits.AsSpan(0, 2 + n));
+        // Formatted into the stack and copied into the label: a run's frames make no strings.
+        Span<char> chars = stackalloc char[32];
+        chars[0] = 'x';
+        chars[1] = ' ';
+        var n = multiplierValue.TryFormat(chars[2..], out var written, "G7", CultureInfo.InvariantCulture) ? written : 0;
+        multiplierCountText.SetText(chars[..(2 + n)]);
     }
-
-    private ReadOnlySpan<char> Format(long value, string format) =>
-        value.TryFormat(digits, out var n, format, CultureInfo.InvariantCulture) ? digits.AsSpan(0, n) : "";
 
     private void CountDistance()
     {
@@ -327,7 +324,7 @@ public sealed class Brix_IngameUiControl : Component
         if (distanceCountText != null && whole != shownDistance)
         {
             shownDistance = whole;
-            distanceCountText.SetText(Format(whole, "D6"));
+            WholeNumber.Show(distanceCountText, whole, 6);
         }
         if (inGameDistance > addSpped * 3000 + 1000)
         {
