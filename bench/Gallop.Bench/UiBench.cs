@@ -67,6 +67,7 @@ internal static partial class UiBench
 
                 double submit = 0, withUi = 0, without = 0;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var layoutsBefore = UiSystem.Of(world).LayoutStamp;
                 for (var done = 0; done < frames; done += block)
                 {
                     var n = Math.Min(block, frames - done);
@@ -83,6 +84,7 @@ internal static partial class UiBench
                     }
                 }
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                var layouts = UiSystem.Of(world).LayoutStamp - layoutsBefore;
 
                 var submitMs = submit / frames;
                 var addedMs = Math.Max(0.0, (withUi - without) / frames);
@@ -103,6 +105,8 @@ internal static partial class UiBench
                     ["frameWithUiMs"] = Math.Round(withUi / frames, 3),
                     ["frameWithoutUiMs"] = Math.Round(without / frames, 3),
                     ["bytesPerFrame"] = Math.Round(allocated / (2.0 * frames), 1),
+                    // The HUD switches on and off between blocks; within a block its layout holds still.
+                    ["layouts"] = layouts,
                     ["budgetMs"] = BudgetMs,
                     ["withinBudget"] = ok,
                 }));

@@ -97,8 +97,11 @@ public sealed class UiRenderer
         batch.ResetStats();
         try
         {
-            foreach (var w in ui.DrawList)
+            // By index: a foreach over the read-only list would box an enumerator every frame.
+            var list = ui.DrawList;
+            for (var i = 0; i < list.Count; i++)
             {
+                var w = list[i];
                 if (w.EffectiveAlpha <= 0f)
                     continue;
                 try
