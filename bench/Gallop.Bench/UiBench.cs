@@ -22,7 +22,8 @@ namespace Gallop.Bench;
 /// down, laid out, handled and drawn. The timed part starts with the GPU idle and ends when it has finished the UI
 /// (glFinish on both sides), so the software rasterizer's work counts and nothing of the frame before does; it must stay
 /// within 1.0 ms, and the benchmark exits non-zero when it does not. Also printed: what the UI adds to whole frames (swap included)
-/// against the same frames without it, in alternating blocks.
+/// against the same frames without it, in alternating blocks, both in wall time and in the process's CPU time over all its
+/// threads (the software rasterizer's included), which a busy machine stretches less than wall time.
 /// </summary>
 internal static partial class UiBench
 {
@@ -46,9 +47,10 @@ internal static partial class UiBench
             SetTargetFPS(0);
             var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath(), GameContent.Identity));
             GameContent.Register(world);
-            // The game's own HUD, every power-up bar on and the power-up and mission banners showing; the menus stay off.
+            // The game's own HUD, every power-up bar on and the power-up and mission banners showing; the menus' canvas
+            // stays off, as it is in a run (built for the gallery, it would show the promotion's buttons over the HUD).
             var game = GameUi.Build(world, static _ => { }, live: false);
-            game.MainMenu.Root.SetActive(false);
+            game.MenuCanvas.SceneObject.SetActive(false);
             var hud = game.Hud.Control;
             foreach (var part in new[] { hud.HUD, hud.magnetIndicator, hud.multiplierIndicator, hud.playerInFlyIndicator, hud.playerInJumpIndicator, hud.powerIndicatorAnim!.Target!.SceneObject, hud.moveIndicatorAnim!.Target!.SceneObject })
                 part!.SetActive(true);
@@ -65,7 +67,7 @@ internal static partial class UiBench
                     run.Frame(false);
                 }
 
-                double submit = 0, withUi = 0, without = 0;
+                double submit = 0, withUi = 0, without = 0, cpuWith = 0, cpuWithout = 0;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var layoutsBefore = UiSystem.Of(world).LayoutStamp;
                 for (var done = 0; done < frames; done += block)
@@ -74,13 +76,13 @@ internal static partial class UiBench
                     // Alternate which side goes first, so neither always follows the other.
                     if (done / block % 2 == 0)
                     {
-                        withUi += Block(run, true, n, ref submit);
-                        without += Block(run, false, n, ref submit);
+                        withUi += Block(run, true, n, ref submit, ref cpuWith);
+                        without += Block(run, false, n, ref submit, ref cpuWithout);
                     }
                     else
                     {
-                        without += Block(run, false, n, ref submit);
-                        withUi += Block(run, true, n, ref submit);
+                        without += Block(run, false, n, ref submit, ref cpuWithout);
+                        withUi += Block(run, true, n, ref submit, ref cpuWith);
                     }
                 }
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -104,6 +106,7 @@ internal static partial class UiBench
                     ["frameAddedMs"] = Math.Round(addedMs, 3),
                     ["frameWithUiMs"] = Math.Round(withUi / frames, 3),
                     ["frameWithoutUiMs"] = Math.Round(without / frames, 3),
+                    ["cpuAddedMs"] = Math.Round((cpuWith - cpuWithout) / frames, 3),
                     ["bytesPerFrame"] = Math.Round(allocated / (2.0 * frames), 1),
                     // The HUD switches on and off between blocks; within a block its layout holds still.
                     ["layouts"] = layouts,
@@ -129,8 +132,9 @@ internal static partial class UiBench
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial void GlFinish();
 
-    private static double Block(HudRun run, bool ui, int count, ref double submit)
+    private static double Block(HudRun run, bool ui, int count, ref double submit, ref double cpu)
     {
+        var cpuStart = Environment.CpuUsage.TotalTime;
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < count; i++)
         {
@@ -138,6 +142,7 @@ internal static partial class UiBench
             if (ui)
                 submit += ms;
         }
+        cpu += (Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds;
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
