@@ -8,7 +8,7 @@ namespace Gallop.Desktop.Ui;
 /// Pictures of widgets drawn once into textures at their pixel size and then drawn as one quad a frame: a software
 /// rasterizer pays for every triangle and every texture change, and a HUD's icons and panels rarely change. Small
 /// pictures share <see cref="AtlasPage"/>s; big ones get a texture each. A picture is made only once the same key is asked
-/// for in two frames, so widgets whose size or style animate keep being drawn as shapes. Pictures are drawn with the
+/// for in two frames (or more, for what changes often), so widgets whose size or style animate keep being drawn as shapes. Pictures are drawn with the
 /// UI's premultiplied blending, so they hold premultiplied colour and composite correctly. Unused ones are let go after
 /// a while.
 /// </summary>
@@ -33,8 +33,11 @@ internal sealed class RasterCache(TriangleBatch batch)
     /// <summary>Gets the number of shared pages.</summary>
     public int Pages => pages.Count;
 
-    /// <summary>Returns the picture for a key, or null when it should be drawn as shapes this frame; <paramref name="render"/> tells whether to make it now.</summary>
-    public RasterEntry? Find(in RasterKey key, long frame, out bool render)
+    /// <summary>
+    /// Returns the picture for a key, or null when it should be drawn as shapes this frame; <paramref name="render"/>
+    /// tells whether to make it now: the key was first asked for at least <paramref name="settle"/> frames ago.
+    /// </summary>
+    public RasterEntry? Find(in RasterKey key, long frame, out bool render, int settle = 1)
     {
         render = false;
         if (entries.TryGetValue(key, out var entry))
@@ -48,8 +51,8 @@ internal sealed class RasterCache(TriangleBatch batch)
             }
             entries.Remove(key);
         }
-        if (asked.TryGetValue(key, out var first) && first < frame)
-            render = key.Width > 0 && key.Height > 0 && key.Width <= 4096 && key.Height <= 4096;
+        if (asked.TryGetValue(key, out var first))
+            render = frame - first >= settle && key.Width > 0 && key.Height > 0 && key.Width <= 4096 && key.Height <= 4096;
         else
             asked[key] = frame;
         return null;

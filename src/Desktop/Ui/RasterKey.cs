@@ -3,7 +3,10 @@ using Gallop.Engine.Rendering;
 
 namespace Gallop.Desktop.Ui;
 
-/// <summary>Everything a cached picture depends on: what it is, its size in whole pixels and its style, alpha aside.</summary>
+/// <summary>
+/// Everything a cached picture depends on: what it is, its size in whole pixels and its style, alpha aside. A label's
+/// text is known by the label and its text version, so a counter's characters need no string to be looked up.
+/// </summary>
 internal readonly record struct RasterKey(
     string Kind,
     string Name,
@@ -17,4 +20,7 @@ internal readonly record struct RasterKey(
     float Y = 0f,
     float Z = 0f,
     Vector2 Offset = default,
-    bool Flag = false);
+    bool Flag = false,
+    object? Owner = null,
+    int Version = 0,
+    TextStyle Text = default);

@@ -21,23 +21,14 @@ internal sealed class TextPainter(UiFonts fonts)
     private readonly List<Line> lines = [];
 
     /// <summary>Draws text into a rectangle (top-left and size in pixels, y down), faded by an alpha.</summary>
-    public void Draw(string text, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
     {
         if (text.Length == 0 || !(style.Size >= 1f) || alpha <= 0f)
             return;
-        var face = fonts.Get(style.Bold, style.Size);
-        var scale = style.Size / face.BaseSize;
-        var spacing = face.Pixel ? style.Size / 10f : 0f;
+        var (face, scale, spacing) = Face(style);
         Break(text, face, scale, spacing, style.Wrap ? size.X : float.PositiveInfinity);
-
         var lineHeight = style.Size * style.LineSpacing;
-        var blockHeight = style.Size + (lines.Count - 1) * lineHeight;
-        var top = style.VerticalAlignment switch
-        {
-            VerticalAlignment.Top => topLeft.Y,
-            VerticalAlignment.Bottom => topLeft.Y + size.Y - blockHeight,
-            _ => topLeft.Y + (size.Y - blockHeight) * 0.5f,
-        };
+        var top = Top(topLeft, size, style, lineHeight);
 
         if (style.Outline.A > 0 && style.OutlineWidth > 0f)
         {
@@ -50,18 +41,65 @@ internal sealed class TextPainter(UiFonts fonts)
         DrawLines(text, face, scale, spacing, topLeft, size, top, lineHeight, style, Vector2.Zero, Fade(style.Color, alpha));
     }
 
-    private void DrawLines(string text, UiFont face, float scale, float spacing, Vector2 topLeft, Vector2 size, float top, float lineHeight,
+    /// <summary>
+    /// Returns the pixels the text covers when drawn into a rectangle with its top-left at 0, 0 (y down): every line's
+    /// box, grown by the outline and moved by the shadow, in whole pixels; an empty box when nothing is drawn.
+    /// </summary>
+    public (int Left, int Top, int Right, int Bottom) Bounds(ReadOnlySpan<char> text, Vector2 size, in TextStyle style)
+    {
+        if (text.Length == 0 || !(style.Size >= 1f))
+            return default;
+        var (face, scale, spacing) = Face(style);
+        Break(text, face, scale, spacing, style.Wrap ? size.X : float.PositiveInfinity);
+        var lineHeight = style.Size * style.LineSpacing;
+        var top = Top(Vector2.Zero, size, style, lineHeight);
+        var left = float.PositiveInfinity;
+        var right = float.NegativeInfinity;
+        foreach (var line in lines)
+        {
+            var x = LineX(line, Vector2.Zero, size, style);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + line.Width);
+        }
+        var bottom = top + style.Size + (lines.Count - 1) * lineHeight;
+        // Glyphs may reach a little past their advance and below the line; the rounding of each line's start adds one.
+        var grow = (style.Outline.A > 0 ? style.OutlineWidth : 0f) + style.Size * 0.15f + 1f;
+        var shadow = style.Shadow.A > 0 ? style.ShadowOffset : Vector2.Zero;
+        return ((int)MathF.Floor(left - grow + MathF.Min(0f, shadow.X)), (int)MathF.Floor(top - grow + MathF.Min(0f, shadow.Y)),
+            (int)MathF.Ceiling(right + grow + MathF.Max(0f, shadow.X)), (int)MathF.Ceiling(bottom + grow + MathF.Max(0f, shadow.Y)));
+    }
+
+    private (UiFont Face, float Scale, float Spacing) Face(in TextStyle style)
+    {
+        var face = fonts.Get(style.Bold, style.Size);
+        return (face, style.Size / face.BaseSize, face.Pixel ? style.Size / 10f : 0f);
+    }
+
+    private float Top(Vector2 topLeft, Vector2 size, in TextStyle style, float lineHeight)
+    {
+        var blockHeight = style.Size + (lines.Count - 1) * lineHeight;
+        return style.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => topLeft.Y,
+            VerticalAlignment.Bottom => topLeft.Y + size.Y - blockHeight,
+            _ => topLeft.Y + (size.Y - blockHeight) * 0.5f,
+        };
+    }
+
+    private static float LineX(Line line, Vector2 topLeft, Vector2 size, in TextStyle style) => style.Alignment switch
+    {
+        HorizontalAlignment.Left => topLeft.X,
+        HorizontalAlignment.Right => topLeft.X + size.X - line.Width,
+        _ => topLeft.X + (size.X - line.Width) * 0.5f,
+    };
+
+    private void DrawLines(ReadOnlySpan<char> text, UiFont face, float scale, float spacing, Vector2 topLeft, Vector2 size, float top, float lineHeight,
         in TextStyle style, Vector2 offset, Color color)
     {
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var x = style.Alignment switch
-            {
-                HorizontalAlignment.Left => topLeft.X,
-                HorizontalAlignment.Right => topLeft.X + size.X - line.Width,
-                _ => topLeft.X + (size.X - line.Width) * 0.5f,
-            };
+            var x = LineX(line, topLeft, size, style);
             // Whole pixels for the line's start keep the glyphs' edges where the atlas drew them.
             var pen = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + i * lineHeight + offset.Y));
             for (var c = line.Start; c < line.Start + line.Length; c++)
@@ -75,21 +113,20 @@ internal sealed class TextPainter(UiFonts fonts)
     }
 
     // Splits the text into lines at line breaks and, when wrapping, at the last space that fits.
-    private void Break(string text, UiFont face, float scale, float spacing, float maxWidth)
+    private void Break(ReadOnlySpan<char> text, UiFont face, float scale, float spacing, float maxWidth)
     {
         lines.Clear();
         var start = 0;
         while (start <= text.Length)
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0)
-                end = text.Length;
+            var end = start < text.Length ? text[start..].IndexOf('\n') : -1;
+            end = end < 0 ? text.Length : start + end;
             Wrap(text, start, end, face, scale, spacing, maxWidth);
             start = end + 1;
         }
     }
 
-    private void Wrap(string text, int start, int end, UiFont face, float scale, float spacing, float maxWidth)
+    private void Wrap(ReadOnlySpan<char> text, int start, int end, UiFont face, float scale, float spacing, float maxWidth)
     {
         while (true)
         {
@@ -108,7 +145,9 @@ internal sealed class TextPainter(UiFonts fonts)
             }
             if (cut < 0)
             {
-                cut = text.IndexOf(' ', start + 1, end - start - 1);
+                cut = text.Slice(start + 1, end - start - 1).IndexOf(' ');
+                if (cut >= 0)
+                    cut += start + 1;
                 if (cut < 0)
                 {
                     lines.Add(new Line(start, end - start, width));
@@ -124,7 +163,7 @@ internal sealed class TextPainter(UiFonts fonts)
         }
     }
 
-    private static float Width(string text, int start, int length, UiFont face, float scale, float spacing)
+    private static float Width(ReadOnlySpan<char> text, int start, int length, UiFont face, float scale, float spacing)
     {
         if (length <= 0)
             return 0f;

@@ -19,6 +19,9 @@ public sealed class UiRenderer
 {
     private const int SweepFrames = 60;
 
+    // A text kept a second unchanged is drawn once into a picture; a counter that changes every few frames is not.
+    private const int TextSettleFrames = 30;
+
     private readonly World world;
     private readonly Log log;
     private readonly UiFonts fonts = new();
@@ -71,11 +74,11 @@ public sealed class UiRenderer
         batch.Unload();
     }
 
-    /// <summary>Lays out and draws the UI into a window of the given size; call after the scene, between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draws the UI into a window of the given size, laid out again first only if it changed; call after the scene, between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int windowHeight)
     {
         var ui = UiSystem.Of(world);
-        ui.Layout();
+        ui.LayoutIfChanged();
         WidgetsDrawn = 0;
         frame++;
         if (frame % SweepFrames == 0)
@@ -94,8 +97,11 @@ public sealed class UiRenderer
         batch.ResetStats();
         try
         {
-            foreach (var w in ui.DrawList)
+            // By index: a foreach over the read-only list would box an enumerator every frame.
+            var list = ui.DrawList;
+            for (var i = 0; i < list.Count; i++)
             {
+                var w = list[i];
                 if (w.EffectiveAlpha <= 0f)
                     continue;
                 try
@@ -134,8 +140,10 @@ public sealed class UiRenderer
                 DrawPanel(p, topLeft, size, k, alpha);
                 break;
             case Label l:
-                Text(l.Text, topLeft, size, new TextStyle(l.FontSize * k, l.Bold, l.Color, l.Alignment, l.VerticalAlignment, l.Wrap,
-                    l.LineSpacing, l.ShadowColor, new Vector2(l.ShadowOffset.X, -l.ShadowOffset.Y) * k, l.OutlineColor, l.OutlineWidth * k), alpha);
+                var style = new TextStyle(l.FontSize * k, l.Bold, l.Color, l.Alignment, l.VerticalAlignment, l.Wrap,
+                    l.LineSpacing, l.ShadowColor, new Vector2(l.ShadowOffset.X, -l.ShadowOffset.Y) * k, l.OutlineColor, l.OutlineWidth * k);
+                Text(l.Chars, new RasterKey("label", "", Whole(size.X), Whole(size.Y), Owner: l, Version: l.TextVersion, Text: style),
+                    topLeft, size, style, alpha);
                 break;
             case Sprite s:
                 DrawSprite(s.SpriteName, topLeft, size, ShapePaint.Fade(s.Tint, alpha), s.PreserveAspect, s.FillAmount, s.FillMethod, s.FillOrigin, s.FillClockwise,
@@ -227,8 +235,8 @@ public sealed class UiRenderer
         }
         if (b.Text.Length > 0)
         {
-            Text(b.Text, topLeft, size, new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90),
-                ShadowOffset: new Vector2(0f, 2f * k)), contentAlpha);
+            var style = new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90), ShadowOffset: new Vector2(0f, 2f * k));
+            Text(b.Text, new RasterKey("caption", b.Text, Whole(size.X), Whole(size.Y), Text: style), topLeft, size, style, contentAlpha);
         }
     }
 
@@ -392,10 +400,28 @@ public sealed class UiRenderer
         return new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), (byte)(255 * a));
     }
 
-    private void Text(string value, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
+    // Outlined text costs ten passes of glyphs; a steady text is drawn once into a picture and then costs one quad.
+    private void Text(ReadOnlySpan<char> value, in RasterKey key, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
     {
         if (value.Length == 0)
             return;
+        var picture = cache.Find(key, frame, out var render, TextSettleFrames);
+        if (picture == null && render)
+        {
+            var (left, top, right, bottom) = text.Bounds(value, size, style);
+            if (right > left && bottom > top)
+            {
+                var corner = new Vector2(left, top);
+                picture = BeginPicture(key, right - left, bottom - top, corner, frame, out var origin);
+                text.Draw(value, origin - corner, size, style, 1f);
+                EndPicture(picture);
+            }
+        }
+        if (picture != null)
+        {
+            Picture(picture, topLeft, ColorRgba.White, alpha);
+            return;
+        }
         batch.Flush();
         text.Draw(value, topLeft, size, style, alpha);
     }

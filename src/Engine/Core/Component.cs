@@ -185,6 +185,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    /// <summary>Gets whether the component is on an object yet (a constructor runs before it is).</summary>
+    internal bool IsAttached => sceneObject != null;
+
     /// <summary>Runs the callbacks for the owning object becoming active or inactive in the hierarchy.</summary>
     internal void HierarchyActiveChanged(bool active)
     {

@@ -164,6 +164,8 @@ public sealed class ObjectRegistry
     {
         if (o.IsDestroyed)
             return;
+        // Asked before marking, while the object still counts as part of its tree.
+        world.Ui.TreeChanged(o.Transform, null);
         MarkDestroyed(o);
         destroyQueue.Add(o);
     }

@@ -157,6 +157,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = WorldScale();
+        var from = Parent;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -172,6 +173,7 @@ public sealed class Transform
         }
         MarkDirty();
         SceneObject.ParentChanged();
+        SceneObject.World.Ui.TreeChanged(this, from);
     }
 
     /// <summary>Finds a descendant by a name path ("Child" or "Child/Grandchild"), active or not.</summary>

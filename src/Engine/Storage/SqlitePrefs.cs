@@ -8,7 +8,8 @@ namespace Gallop.Engine.Storage;
 
 /// <summary>
 /// An <see cref="IPrefs"/> kept in a SQLite file. Every value is held in memory, so reads never touch the disk;
-/// changes are written by <see cref="Commit"/> in one transaction.
+/// changes are written by <see cref="Commit"/> in one transaction. Setting a key to the value it holds changes nothing,
+/// and a commit with nothing changed does nothing, so a frame that stores the same values again costs no write.
 /// </summary>
 /// <remarks>
 /// The store never throws for a storage problem. A file that SQLite reports as damaged, or that holds tables and
@@ -51,6 +52,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
     private readonly string path;
     private readonly Log log;
+    private readonly Func<DateTime> clock;
 
     // Values are held unboxed, so setting a key that exists allocates nothing however often it changes; the tables start
     // with room for every key a game keeps, so that a key set for the first time mid-run does not grow them either.
@@ -70,6 +72,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     private bool fileLost;
     private bool commitFailing;
     private int commitsSinceCheckpoint;
+    private DateTime nextPresenceCheck;
 
     // Saving stopped working at some point; the notice is handed out once per store.
     private bool noticeDue;
@@ -90,10 +93,11 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     // Keys and strings are bound from here as UTF-8; SQLite copies what is bound, so one buffer serves every parameter.
     private byte[] utf8 = new byte[256];
 
-    private SqlitePrefs(string path, Log log)
+    private SqlitePrefs(string path, Log log, Func<DateTime> clock)
     {
         this.path = path;
         this.log = log;
+        this.clock = clock;
     }
 
     /// <summary>What a failure to open the file means for the player's data.</summary>
@@ -118,6 +122,9 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     /// </summary>
     public bool HasUnsavedChanges => changesLost || (persistent && (fileLost || pendingDeleteAll || pending.Count > 0));
 
+    /// <summary>Gets the number of transactions written since the store was opened.</summary>
+    internal int Transactions { get; private set; }
+
     /// <summary>Gets the open connection, or <see langword="null"/> when the store lives in memory only; tests reach SQLite through it.</summary>
     internal SqliteConnection? Connection => connection;
 
@@ -132,7 +139,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     /// </returns>
     public static SqlitePrefs Open(string path, Log log) => Open(path, log, () => DateTime.Now);
 
-    /// <summary>Opens the store, taking the time that names a moved-aside file from a clock so tests can predict it.</summary>
+    /// <summary>Opens the store, taking the time that names a moved-aside file and paces the look for a removed file from a clock, so tests can predict both.</summary>
     internal static SqlitePrefs Open(string path, Log log, Func<DateTime> clock)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -147,10 +154,10 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             log.Error($"Cannot use preferences path '{path}' ({e.Message}); preferences will not be saved this session.");
-            return new SqlitePrefs(path, log) { noticeDue = true };
+            return new SqlitePrefs(path, log, clock) { noticeDue = true };
         }
 
-        var store = new SqlitePrefs(fullPath, log);
+        var store = new SqlitePrefs(fullPath, log, clock);
         var failure = store.Connect(readRows: true);
         if (failure is null)
         {
@@ -252,11 +259,10 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             return;
         }
 
-        // SQLite would go on writing into a removed file through its open handle and lose every change without a word.
-        if (connection is not null && !File.Exists(path))
+        // Looked for at most once a second, not at every commit (a frame with a coin or a jump commits); Dispose looks again.
+        if (clock() >= nextPresenceCheck)
         {
-            fileLost = true;
-            Disconnect();
+            CheckPresence();
         }
 
         var code = raw.SQLITE_OK;
@@ -283,6 +289,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
         pending.Clear();
         pendingDeleteAll = false;
+        Transactions++;
         if (commitFailing)
         {
             commitFailing = false;
@@ -298,6 +305,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
     /// <summary>
     /// Commits the pending changes and closes the file. The values stay readable, but later changes are kept in memory only.
+    /// A file removed since the last look is written anew with every value.
     /// </summary>
     public void Dispose()
     {
@@ -306,6 +314,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             return;
         }
 
+        CheckPresence();
         Commit();
         Disconnect();
         persistent = false;
@@ -761,9 +770,25 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         return skipped;
     }
 
+    // SQLite would go on writing into a removed file through its open handle and lose every change without a word.
+    private void CheckPresence()
+    {
+        nextPresenceCheck = clock().AddSeconds(1);
+        if (connection is not null && !File.Exists(path))
+        {
+            fileLost = true;
+            Disconnect();
+        }
+    }
+
     private void Store(string key, Stored value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var held) && held.Same(value))
+        {
+            return;
+        }
+
         values[key] = value;
         if (persistent)
         {
@@ -809,5 +834,9 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         public float Float { get; } = floatValue;
 
         public string? Text { get; } = text;
+
+        /// <summary>Returns whether two values would be stored alike (floats compared bit for bit).</summary>
+        public bool Same(Stored other) => Type == other.Type && Int == other.Int &&
+            BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float) && string.Equals(Text, other.Text, StringComparison.Ordinal);
     }
 }

@@ -4,16 +4,40 @@ using Gallop.Engine.Rendering;
 namespace Gallop.Engine.UI;
 
 /// <summary>Text in a rectangle: size in design units, colour, alignment, wrapping, bold, and an optional shadow or outline for text over the scene.</summary>
+/// <remarks>
+/// A counter that changes every frame sets its text with <see cref="SetText"/> from characters formatted into a span,
+/// which reuses the label's own buffer instead of making a string; the host draws from <see cref="Chars"/> and redraws
+/// what it keeps of the text when <see cref="TextVersion"/> moves.
+/// </remarks>
 public sealed class Label : Widget
 {
-    private string text = "";
+    private string? text = "";
+    private char[] buffer = [];
+    private int length;
 
     /// <summary>Gets or sets the text; line breaks start new lines.</summary>
+    /// <remarks>Reading it after <see cref="SetText"/> makes the string once.</remarks>
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => text ??= new string(buffer, 0, length);
+        set
+        {
+            value ??= "";
+            if (Chars.SequenceEqual(value))
+            {
+                text ??= value;
+                return;
+            }
+            text = value;
+            TextVersion++;
+        }
     }
+
+    /// <summary>Gets the characters of the text, whichever way it was set.</summary>
+    public ReadOnlySpan<char> Chars => text != null ? text.AsSpan() : buffer.AsSpan(0, length);
+
+    /// <summary>Gets a number that changes whenever the text does.</summary>
+    public int TextVersion { get; private set; }
 
     /// <summary>Gets or sets the font size (the height of one line of glyphs) in design units.</summary>
     public float FontSize { get; set; } = 24f;
@@ -47,4 +71,17 @@ public sealed class Label : Widget
 
     /// <summary>Gets or sets the outline width in design units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
+
+    /// <summary>Sets the text from characters, copying them into the label's own buffer; nothing is allocated once the buffer is big enough.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Chars.SequenceEqual(value))
+            return;
+        if (buffer.Length < value.Length)
+            buffer = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(buffer);
+        length = value.Length;
+        text = null;
+        TextVersion++;
+    }
 }

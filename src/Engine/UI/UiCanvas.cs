@@ -8,8 +8,21 @@ namespace Gallop.Engine.UI;
 /// </summary>
 public sealed class UiCanvas : Widget
 {
+    private int sortOrder;
+
     /// <summary>Gets or sets the drawing order among canvases; higher draws later, on top.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value)
+                return;
+            sortOrder = value;
+            if (IsAttached)
+                World.Ui.SortChanged();
+        }
+    }
 
     /// <summary>Gets or sets whether the keyboard may move a focus over this canvas's buttons (<see cref="UiFocus"/>); a HUD leaves it off, so its keys stay the game's.</summary>
     public bool KeyboardNavigation { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Gallop.Engine.Input;
 
 namespace Gallop.Engine.UI;
@@ -123,8 +124,11 @@ public sealed class UiFocus
     {
         focusable.Clear();
         var area = ui.DesignSize;
-        foreach (var w in ui.DrawList)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        var list = ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
         {
+            var w = list[i];
             if (w is not Button { Handler: not null } b || b.Canvas is not { KeyboardNavigation: true } || !UiSystem.Usable(b))
                 continue;
             var centre = b.Rect.Center;
@@ -148,7 +152,8 @@ public sealed class UiFocus
             var end = start + 1;
             while (end < focusable.Count && focusable[end].Rect.Center.Y >= first.Y && focusable[end].Rect.Center.Y <= first.Top)
                 end++;
-            focusable.Sort(start, end - start, Comparer<Button>.Create(static (a, b) => a.Rect.X.CompareTo(b.Rect.X)));
+            // A span's sort takes the comparison as it is; the list's would wrap a comparer in a new delegate each time.
+            CollectionsMarshal.AsSpan(focusable).Slice(start, end - start).Sort(static (a, b) => a.Rect.X.CompareTo(b.Rect.X));
             start = end;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gallop.Engine.Core;
+using Gallop.Engine.Platform;
 
 namespace Gallop.Engine.UI;
 
@@ -15,6 +16,10 @@ namespace Gallop.Engine.UI;
 /// drags and releases are sent to the controls, then the keyboard focus (<see cref="Focus"/>) handles its keys. Every pointer query below reads the state of that update, so all the
 /// callbacks of a frame see the same answer, and a control's click handler has run before gameplay asks.
 /// Clicks and drags are handled with the layout of that moment, which is what the player saw in the last drawn frame.
+/// The canvases are laid out only when something the layout reads has changed since the last layout (a widget's
+/// placement, group settings or visibility, a parent, a canvas's order, the window or its safe area); the host asks
+/// again before drawing (<see cref="LayoutIfChanged"/>), so a change made by this frame's callbacks is drawn this frame
+/// and laid out once. What widgets only draw (text, colours, fill amounts) is read by the host as it draws.
 /// </remarks>
 public sealed class UiSystem
 {
@@ -25,6 +30,10 @@ public sealed class UiSystem
     private readonly List<UiCanvas> sorted = [];
     private readonly List<Widget> drawList = [];
     private long enableCounter;
+    private bool changed = true;
+    private bool sortChanged = true;
+    private (int Width, int Height, ScreenRect Safe) laidOutScreen;
+    private float minDesignHeight = 640f;
     private bool pressBeganOnUi;
     private Vector2 pointer;
     private Widget? target;
@@ -48,7 +57,17 @@ public sealed class UiSystem
     public UiFocus Focus { get; }
 
     /// <summary>Gets or sets the smallest design height; a wider window scales the UI by its height instead (0 turns this off).</summary>
-    public float MinDesignHeight { get; set; } = 640f;
+    public float MinDesignHeight
+    {
+        get => minDesignHeight;
+        set
+        {
+            if (minDesignHeight == value)
+                return;
+            minDesignHeight = value;
+            changed = true;
+        }
+    }
 
     /// <summary>Gets the window pixels per design unit.</summary>
     public float Scale
@@ -93,7 +112,7 @@ public sealed class UiSystem
     {
         get
         {
-            Sort();
+            SortIfChanged();
             return sorted;
         }
     }
@@ -101,7 +120,7 @@ public sealed class UiSystem
     /// <summary>Gets the widgets of every canvas in drawing order, from the last layout: shown widgets only.</summary>
     public IReadOnlyList<Widget> DrawList => drawList;
 
-    /// <summary>Gets a number that grows with every layout.</summary>
+    /// <summary>Gets a number that grows with every layout (a frame in which nothing changed leaves it as it is).</summary>
     public int LayoutStamp { get; private set; }
 
     /// <summary>Gets the pointer position in design units.</summary>
@@ -150,20 +169,32 @@ public sealed class UiSystem
         return new Vector2(pixels.X, World.Screen.Height - pixels.Y);
     }
 
-    /// <summary>Lays out the canvases and handles this frame's pointer; the frame loop calls it once a frame.</summary>
+    /// <summary>Lays out the canvases if they changed and handles this frame's pointer; the frame loop calls it once a frame.</summary>
     internal void Update()
     {
-        Layout();
+        LayoutIfChanged();
         HandlePointer();
         Focus.Update();
     }
 
-    /// <summary>Lays out every canvas now, refreshing <see cref="DrawList"/>; the host calls it before drawing.</summary>
+    /// <summary>Lays out every canvas if anything the layout reads changed since the last layout; the host calls it before drawing.</summary>
+    /// <returns>Whether it laid out.</returns>
+    public bool LayoutIfChanged()
+    {
+        if (!changed && laidOutScreen == CurrentScreen())
+            return false;
+        Layout();
+        return true;
+    }
+
+    /// <summary>Lays out every canvas now, refreshing <see cref="DrawList"/>.</summary>
     public void Layout()
     {
+        changed = false;
+        laidOutScreen = CurrentScreen();
         LayoutStamp++;
         drawList.Clear();
-        Sort();
+        SortIfChanged();
         var size = DesignSize;
         var safe = SafeRect;
         foreach (var canvas in sorted)
@@ -189,12 +220,45 @@ public sealed class UiSystem
             return;
         canvas.EnableOrder = ++enableCounter;
         canvases.Add(canvas);
+        SortChanged();
     }
 
-    internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
-
-    private void Sort()
+    internal void Unregister(UiCanvas canvas)
     {
+        if (canvases.Remove(canvas))
+            SortChanged();
+    }
+
+    /// <summary>Marks the layout out of date: the next update or host call lays the canvases out again.</summary>
+    internal void MarkChanged() => changed = true;
+
+    /// <summary>Marks the canvases' drawing order and the layout out of date.</summary>
+    internal void SortChanged()
+    {
+        sortChanged = true;
+        changed = true;
+    }
+
+    /// <summary>Marks the layout out of date when an object moved into, out of or within a UI tree, or left one destroyed.</summary>
+    internal void TreeChanged(Transform moved, Transform? from)
+    {
+        if (!changed && (InUi(moved) || InUi(from)))
+            changed = true;
+    }
+
+    private static bool InUi(Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Widget>() != null)
+                return true;
+        return false;
+    }
+
+    private void SortIfChanged()
+    {
+        if (!sortChanged)
+            return;
+        sortChanged = false;
         sorted.Clear();
         sorted.AddRange(canvases);
         sorted.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableOrder.CompareTo(b.EnableOrder));
@@ -316,6 +380,8 @@ public sealed class UiSystem
             World.Log.Error($"The UI control \"{w.Name}\" failed: {e}");
         }
     }
+
+    private (int Width, int Height, ScreenRect Safe) CurrentScreen() => (World.Screen.Width, World.Screen.Height, World.Screen.SafeArea);
 
     private (float Width, float Height) ScreenSize() =>
         (Math.Max(1, World.Screen.Width), Math.Max(1, World.Screen.Height));

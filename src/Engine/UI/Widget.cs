@@ -19,55 +19,100 @@ namespace Gallop.Engine.UI;
 /// </remarks>
 public class Widget : Component
 {
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 position;
+    private Vector2 size = new(100f, 100f);
     private float alpha = 1f;
     private float scale = 1f;
+    private bool useSafeArea;
+    private bool interactable = true;
+    private bool blocksPointer = true;
+    private bool clipsChildren;
 
     /// <summary>Creates a widget that does not catch the pointer.</summary>
     public Widget() => RaycastTarget = false;
 
     /// <summary>Gets or sets the lower-left anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
 
     /// <summary>Gets or sets the upper-right anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
 
     /// <summary>Gets or sets the pivot as a fraction of the widget's own rectangle (0,0 bottom-left, 1,1 top-right).</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
 
     /// <summary>Gets or sets the offset of the pivot from its anchor point, in design units.</summary>
-    public Vector2 Position { get; set; }
+    public Vector2 Position
+    {
+        get => position;
+        set => Set(ref position, value);
+    }
 
     /// <summary>Gets or sets the size in design units, added to the anchors' span when they are apart.</summary>
-    public Vector2 Size { get; set; } = new(100f, 100f);
+    public Vector2 Size
+    {
+        get => size;
+        set => Set(ref size, value);
+    }
 
     /// <summary>Gets or sets the scale of the widget and its subtree about the pivot (not below 0).</summary>
     public float Scale
     {
         get => scale;
-        set => scale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
+        set => Set(ref scale, float.IsFinite(value) ? MathF.Max(0f, value) : 1f);
     }
 
     /// <summary>Gets or sets whether the widget is placed inside the screen's safe area instead of its parent.</summary>
-    public bool UseSafeArea { get; set; }
+    public bool UseSafeArea
+    {
+        get => useSafeArea;
+        set => Set(ref useSafeArea, value);
+    }
 
     /// <summary>Gets or sets the opacity of the widget and its subtree, 0 … 1; an alpha of 0 also stops it catching the pointer.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Set(ref alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Gets or sets whether buttons and sliders in this subtree respond; a non-interactable widget still catches the pointer.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => Set(ref interactable, value);
+    }
 
     /// <summary>Gets or sets whether widgets in this subtree may catch the pointer at all.</summary>
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => blocksPointer;
+        set => Set(ref blocksPointer, value);
+    }
 
     /// <summary>Gets or sets whether this widget itself catches the pointer (buttons, sliders and panels do by default).</summary>
     public bool RaycastTarget { get; set; }
 
     /// <summary>Gets or sets whether the subtree below this widget is cut to its rectangle: drawn only inside it, and caught by the pointer only there.</summary>
-    public bool ClipsChildren { get; set; }
+    public bool ClipsChildren
+    {
+        get => clipsChildren;
+        set => Set(ref clipsChildren, value);
+    }
 
     /// <summary>Gets the rectangle the ancestors cut this widget to at the last layout, or null when none clips it.</summary>
     public UiRect? ClipRect { get; internal set; }
@@ -143,6 +188,32 @@ public class Widget : Component
         var pivot = Vector2.Lerp(low, high, Pivot) + Position;
         var min = pivot - Pivot * size;
         return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => LayoutChanged();
+
+    /// <inheritdoc />
+    protected internal override void OnDisable()
+    {
+        // A destroyed widget told the UI when it was destroyed, not at the end of the frame.
+        if (!IsDestroyed)
+            LayoutChanged();
+    }
+
+    /// <summary>Tells the UI that something its layout reads has changed, so the next frame lays it out again.</summary>
+    internal void LayoutChanged()
+    {
+        if (IsAttached)
+            World.Ui.MarkChanged();
+    }
+
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        field = value;
+        LayoutChanged();
     }
 
     /// <summary>Called when a press starts on this control.</summary>

@@ -108,7 +108,7 @@ public sealed class AutoMenuPlayer : Component
             giftDecided = true;
         Presses++;
         storeVisited |= name == "Store";
-        boughtThisVisit |= StoreUpgrade.All.Any(u => u.Button == name);
+        boughtThisVisit |= IsUpgrade(name);
         if (name is "VideoContinue" or "CoinsContinues")
             continues++;
         // The same screen may stay up for a frame or two after the press; wait before answering it again.
@@ -151,7 +151,8 @@ public sealed class AutoMenuPlayer : Component
         if (Shown("CloseStore") is { } closeStore)
             return At(!boughtThisVisit && CheapestAffordable() is { } upgrade ? Shown(upgrade.Button) ?? closeStore : closeStore);
         boughtThisVisit = false;
-        if (CheapestAffordable() != null && !storeVisited && Shown("Store") is { } store)
+        // Looked at in that order: the store's button is there in the menus only, and the prices are read only then.
+        if (!storeVisited && Shown("Store") is { } store && CheapestAffordable() != null)
             return At(store);
         if (Shown("CloseWorldSelectPanel") is { } closeWorlds)
             return At(CityChoice() ?? closeWorlds);
@@ -199,15 +200,43 @@ public sealed class AutoMenuPlayer : Component
         return affordable ? coins : Shown("CloseContinuePanel");
     }
 
-    /// <summary>The upgrade below the top level with the lowest price the balance pays, or null (also when the spending policy holds off).</summary>
+    // A loop, not a lambda: a lambda taking the pressed name would make its closure on every frame, pressed or not.
+    private static bool IsUpgrade(string button)
+    {
+        var all = StoreUpgrade.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Button == button)
+                return true;
+        return false;
+    }
+
+    // Likewise a loop: the spending policy asks it every frame on some screens.
+    private bool AllUpgradesFull()
+    {
+        var all = StoreUpgrade.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel)
+                return false;
+        return true;
+    }
+
+    /// <summary>The upgrade below the top level with the lowest price the balance pays (the first of equals), or null (also when the spending policy holds off).</summary>
     private StoreUpgrade? CheapestAffordable()
     {
         if (spending == SpendingPolicy.Never || spending == SpendingPolicy.SaveForHorses && NextHorse() >= 0)
             return null;
         var coins = MenuKit.SpendableCoins(World);
-        return StoreUpgrade.All
-            .Where(u => u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && u.Price(Prefs, Log) <= coins)
-            .MinBy(u => u.Price(Prefs, Log));
+        StoreUpgrade? cheapest = null;
+        var lowest = 0;
+        var all = StoreUpgrade.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var u = all[i];
+            var price = u.Price(Prefs, Log);
+            if (u.ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel && price <= coins && (cheapest == null || price < lowest))
+                (cheapest, lowest) = (u, price);
+        }
+        return cheapest;
     }
 
     /// <summary>
@@ -220,12 +249,14 @@ public sealed class AutoMenuPlayer : Component
         var buys = spending switch
         {
             SpendingPolicy.Never => false,
-            SpendingPolicy.UpgradesFirst => StoreUpgrade.All.All(u => u.ReadLevel(Prefs, Log) >= StoreUpgrade.TopLevel),
+            SpendingPolicy.UpgradesFirst => AllUpgradesFull(),
             _ => true,
         };
         if (buys && next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
             return next;
-        var best = Enumerable.Range(0, Profile.HorseCount).Last(i => Profile.HorseOwned(Prefs, Log, i));
+        var best = Profile.HorseCount - 1;
+        while (best > 0 && !Profile.HorseOwned(Prefs, Log, best))
+            best--;
         return best != GameData.CurrentScenePlayer ? best : -1;
     }
 
@@ -241,7 +272,7 @@ public sealed class AutoMenuPlayer : Component
         {
             SpendingPolicy.Anything => true,
             SpendingPolicy.SaveForHorses => NextHorse() < 0,
-            SpendingPolicy.UpgradesFirst => StoreUpgrade.All.All(u => u.ReadLevel(Prefs, Log) >= StoreUpgrade.TopLevel),
+            SpendingPolicy.UpgradesFirst => AllUpgradesFull(),
             _ => false,
         };
         return turn && MenuKit.SpendableCoins(World) >= price;
@@ -255,7 +286,14 @@ public sealed class AutoMenuPlayer : Component
     }
 
     /// <summary>The first horse not bought yet, or -1 when every one is.</summary>
-    private int NextHorse() => Enumerable.Range(1, Profile.HorseCount - 1).FirstOrDefault(i => !Profile.HorseOwned(Prefs, Log, i), -1);
+    // Loops, not queries: the menus ask this every frame.
+    private int NextHorse()
+    {
+        for (var i = 1; i < Profile.HorseCount; i++)
+            if (!Profile.HorseOwned(Prefs, Log, i))
+                return i;
+        return -1;
+    }
 
     private Button? HorseScreen()
     {

@@ -151,6 +151,12 @@ public static class PrefKeys
     /// <summary>The pot task's mark.</summary>
     public static readonly StoredInt PotsMark = new("Pots", 0, 0, 2);
 
+    // Made once: the horse screen and the bot ask for these every frame.
+    private static readonly StoredInt[] PlayerPurchased = [.. Enumerable.Range(0, Profile.HorseCount).Select(static i => PlayerPurchasedKey(i))];
+
     /// <summary>The purchase key of horse <paramref name="index"/> (1 … 8; horse 0 is free).</summary>
-    public static StoredInt IsPlayerPurchased(int index) => new("isPlayer" + index + "Purchased", 0, 0, 1);
+    public static StoredInt IsPlayerPurchased(int index) =>
+        index >= 0 && index < PlayerPurchased.Length ? PlayerPurchased[index] : PlayerPurchasedKey(index);
+
+    private static StoredInt PlayerPurchasedKey(int index) => new("isPlayer" + index + "Purchased", 0, 0, 1);
 }

@@ -243,7 +243,7 @@ public sealed class Brix_IngameUiControl : Component
     public void UpdateProjectileCountText(int value)
     {
         if (ProjectileCountText != null)
-            ProjectileCountText.Text = value.ToString(CultureInfo.InvariantCulture);
+            WholeNumber.Show(ProjectileCountText, value);
     }
 
     /// <summary>Shows the power-up banner and hides it again 3 s later.</summary>
@@ -298,7 +298,7 @@ public sealed class Brix_IngameUiControl : Component
         if (coinsCountText == null || (shownCoins == inGameCoinCount))
             return;
         shownCoins = inGameCoinCount;
-        coinsCountText.Text = inGameCoinCount.ToString("D3", CultureInfo.InvariantCulture);
+        WholeNumber.Show(coinsCountText, inGameCoinCount, 3);
     }
 
     private void ShowMultiplier()
@@ -306,7 +306,12 @@ public sealed class Brix_IngameUiControl : Component
         if (multiplierCountText == null || (shownMultiplier == multiplierValue))
             return;
         shownMultiplier = multiplierValue;
-        multiplierCountText.Text = "x " + multiplierValue.ToString("G7", CultureInfo.InvariantCulture);
+        // Formatted into the stack and copied into the label: a run's frames make no strings.
+        Span<char> chars = stackalloc char[32];
+        chars[0] = 'x';
+        chars[1] = ' ';
+        var n = multiplierValue.TryFormat(chars[2..], out var written, "G7", CultureInfo.InvariantCulture) ? written : 0;
+        multiplierCountText.SetText(chars[..(2 + n)]);
     }
 
     private void CountDistance()
@@ -319,7 +324,7 @@ public sealed class Brix_IngameUiControl : Component
         if (distanceCountText != null && whole != shownDistance)
         {
             shownDistance = whole;
-            distanceCountText.Text = WholeNumber.Text(inGameDistance, 6);
+            WholeNumber.Show(distanceCountText, whole, 6);
         }
         if (inGameDistance > addSpped * 3000 + 1000)
         {

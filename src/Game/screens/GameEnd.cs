@@ -117,16 +117,16 @@ public sealed class GameEnd : Component
                 SoundController.Static?.playSoundFromName("fenshu");
                 if (CountUp(ref valueForDistance, toreachDistance))
                     currentState = endMenuStates.coinCount;
-                SetText(finalScore, WholeNumber.Text(valueForDistance));
+                Show(finalScore, valueForDistance);
                 break;
             case endMenuStates.coinCount:
                 if (CountUp(ref valueForCoins, toreachCoins))
                     currentState = endMenuStates.showButtons;
-                SetText(finalCoins, WholeNumber.Text(valueForCoins));
+                Show(finalCoins, valueForCoins);
                 break;
             case endMenuStates.BestScoreCount:
                 ValueForBestScore = toreachBestScore;
-                SetText(bestScore, WholeNumber.Text(ValueForBestScore));
+                Show(bestScore, ValueForBestScore);
                 currentState = endMenuStates.showButtons;
                 break;
             case endMenuStates.showButtons:
@@ -252,5 +252,12 @@ public sealed class GameEnd : Component
     {
         if (label != null)
             label.Text = text;
+    }
+
+    // Counted up frame by frame: the digits go straight into the label, no string a frame.
+    private static void Show(Label? label, float value)
+    {
+        if (label != null)
+            WholeNumber.Show(label, value);
     }
 }

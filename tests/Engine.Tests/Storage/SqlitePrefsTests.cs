@@ -237,12 +237,15 @@ public sealed class SqlitePrefsTests : IDisposable
     {
         var folder = temp.PathOf("save");
         var nested = Path.Combine(folder, "prefs.db");
-        using (var prefs = SqlitePrefs.Open(nested, log))
+        var now = DateTime.Now;
+        using (var prefs = SqlitePrefs.Open(nested, log, () => now))
         {
             prefs.SetInt("committed", 1);
             prefs.Commit();
             Directory.Delete(folder, recursive: true);
             File.WriteAllText(folder, "in the way");
+            // The file is looked for once a second, not at every commit.
+            now = now.AddSeconds(1);
 
             prefs.SetInt("pending", 2);
             prefs.Commit();

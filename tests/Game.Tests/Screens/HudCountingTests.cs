@@ -26,6 +26,30 @@ public sealed class HudCountingTests
         Assert.Equal(multiplierText, f.Hud.multiplierCountText!.Text);
     }
 
+    [Fact]
+    public void Counters_that_change_every_frame_allocate_nothing()
+    {
+        using var f = new HudFixture();
+        f.Hud.multiplierValue = 1f;
+        // Each label's buffer is made the first time it is given characters.
+        f.Hud.UpdateProjectileCountText(1);
+        f.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            f.Hud.inGameCoinCount++;
+            f.Hud.multiplierValue = i % 2 == 0 ? 1f : 1.5f;
+            f.Hud.UpdateProjectileCountText(i);
+            f.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("000105", f.Hud.distanceCountText!.Text); // 30 frames at 1, then 30 at 1 and 30 at 1.5
+        Assert.Equal("060", f.Hud.coinsCountText!.Text);
+        Assert.Equal("x 1.5", f.Hud.multiplierCountText!.Text);
+    }
+
     [Theory]
     [InlineData(2f, 1f, 20f)]
     [InlineData(2f, 0.5f, 10f)]
