@@ -4,11 +4,14 @@ using Gallop.Desktop;
 using Gallop.Desktop.Rendering;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
+using Gallop.Engine.Input;
 using Gallop.Engine.Platform;
 using Gallop.Engine.Rendering;
 using Gallop.Engine.Storage;
 using Gallop.Game.Content;
 using Gallop.Game.Content.Levels;
+using Gallop.Game.Devtools;
+using Gallop.Game.Kit;
 using Gallop.Game.Menus;
 using static Raylib_cs.Raylib;
 
@@ -16,9 +19,10 @@ namespace Gallop.Bench;
 
 /// <summary>
 /// The horse screen against the main menu in the game scene, whole frames (update, scene, UI and swap), in alternating
-/// blocks so that neither side always follows the other: the screen with its row of nine horses shown, its own camera
-/// framing the horse with the most of the row in view, must cost at most 1.2 × the main menu's frame. Measured
-/// in a 540 × 960 window and again in a 960 × 540 one, where more of the row is in view; both must pass.
+/// blocks so that neither side always follows the other: the horse screen's frames browse its row of nine from end to
+/// end and back with the arrow keys, as fast as the screen lets a player step, so every horse is drawn by its own
+/// camera (its view holds three to five at a time), and must cost at most 1.2 × the main menu's frame. Measured in a
+/// 540 × 960 window and again in a 960 × 540 one; both must pass, and every horse must have been drawn in each.
 /// </summary>
 internal static class HorseScreenBench
 {
@@ -41,7 +45,10 @@ internal static class HorseScreenBench
         {
             SetTargetFPS(0);
             var world = new World(log, new MemoryPrefs(), seed: 1, new DesktopScreen(), new HeadlessApplication(Path.GetTempPath(), GameContent.Identity));
+            var hand = new AutoPlayInput();
+            world.Input.Backend = hand;
             GameContent.Register(world);
+            GameData.IsFirstLoad = false; // the once-a-launch promotion would cover the main menu it is measured against
             world.Scenes.Load(GameScene.Name);
             var renderer = new Renderer(world, log);
             renderer.Load();
@@ -67,17 +74,6 @@ internal static class HorseScreenBench
                             screen.OnButtonClick("BackMainPanel");
                     }
                     Open(true);
-                    // Timed on the horse with the most of the row in view around it.
-                    var (framed, inView) = (0, -1);
-                    for (var i = 0; i < Playerselection.Names.Count; i++)
-                    {
-                        Playerselection.PlayerIndex = i;
-                        Frames(world, renderer, 40);
-                        var seen = screen.PlayerMeshObjs.Count(m => m!.GetComponentsInChildren<MeshRenderer>().Any(r => r.IsVisible));
-                        if (seen > inView)
-                            (framed, inView) = (i, seen);
-                    }
-                    Playerselection.PlayerIndex = framed;
                     Frames(world, renderer, 40);
                     var horseCalls = renderer.Stats.DrawCalls;
                     var horseVertices = renderer.Stats.Vertices;
@@ -87,6 +83,8 @@ internal static class HorseScreenBench
                     var menuVertices = renderer.Stats.Vertices;
 
                     double horses = 0, main = 0;
+                    var drawn = new HashSet<int>();
+                    var browse = new Browse(world, hand, screen, drawn);
                     for (var done = 0; done < frames; done += block)
                     {
                         var n = Math.Min(block, frames - done);
@@ -96,7 +94,7 @@ internal static class HorseScreenBench
                             var open = horsesFirst == (k == 0);
                             Open(open);
                             Frames(world, renderer, 5); // the switch's own frame is not what is measured
-                            var ms = Timed(world, renderer, n);
+                            var ms = Timed(world, renderer, n, open ? browse : null);
                             if (open)
                                 horses += ms;
                             else
@@ -104,7 +102,7 @@ internal static class HorseScreenBench
                         }
                     }
                     var ratio = horses / main;
-                    ok &= ratio <= MaxRatio;
+                    ok &= ratio <= MaxRatio && drawn.Count == Playerselection.Names.Count;
                     var key = width > height ? "landscape" : "portrait";
                     result[key] = new Dictionary<string, object>
                     {
@@ -118,8 +116,8 @@ internal static class HorseScreenBench
                         ["menuVertices"] = menuVertices,
                         ["horseScreenVertices"] = horseVertices,
                         ["horsesShown"] = screen.PlayerMeshObjs.Length,
-                        ["horsesInView"] = inView,
-                        ["horseFramed"] = framed,
+                        ["horsesDrawn"] = drawn.Count,
+                        ["horsesInViewPerFrame"] = Math.Round(browse.InView / (double)Math.Max(1, browse.Frames), 2),
                     };
                 }
             }
@@ -133,7 +131,7 @@ internal static class HorseScreenBench
             result["withinTarget"] = ok;
             Console.WriteLine(JsonSerializer.Serialize(result));
             if (!ok)
-                Console.Error.WriteLine($"horses: the horse screen costs over {MaxRatio} × the main menu's frame, or errors were logged");
+                Console.Error.WriteLine($"horses: the horse screen costs over {MaxRatio} × the main menu's frame, a horse was never drawn, or errors were logged");
             return ok ? 0 : 1;
         }
         finally
@@ -142,11 +140,46 @@ internal static class HorseScreenBench
         }
     }
 
-    private static double Timed(World world, Renderer renderer, int count)
+    // Frames timed one by one; a browse, when given, steps the horse screen between them, outside the time.
+    private static double Timed(World world, Renderer renderer, int count, Browse? browse)
     {
-        var start = Stopwatch.GetTimestamp();
-        Frames(world, renderer, count);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frames(world, renderer, 1);
+            ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            browse?.Step();
+        }
+        return ms;
+    }
+
+    // Walks the row end to end and back with the arrow keys, one step as soon as the screen takes it, and notes which horses the last frame drew.
+    private sealed class Browse(World world, AutoPlayInput hand, Playerselection screen, HashSet<int> drawn)
+    {
+        private int direction = 1;
+
+        public long InView { get; private set; }
+
+        public int Frames { get; private set; }
+
+        public void Step()
+        {
+            Frames++;
+            for (var m = 0; m < screen.PlayerMeshObjs.Length; m++)
+            {
+                if (screen.PlayerMeshObjs[m]!.GetComponentsInChildren<MeshRenderer>().Any(r => r.IsVisible))
+                {
+                    drawn.Add(m);
+                    InView++;
+                }
+            }
+            var last = Playerselection.Names.Count - 1;
+            if (Playerselection.PlayerIndex == (direction > 0 ? last : 0))
+                direction = -direction;
+            if (hand.IsIdle && world.Time.TimeSinceSceneLoad - screen.lastSwipeTime >= Playerselection.BrowseGuard)
+                hand.Press(direction > 0 ? Key.Right : Key.Left);
+        }
     }
 
     private static void Frames(World world, Renderer renderer, int count)

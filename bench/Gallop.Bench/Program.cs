@@ -13,9 +13,9 @@ public static class Program
         ["ui"] = ("update and draw of the in-run HUD in a 540 x 960 window (needs a display)", UiBench.Run),
         ["kit"] = ("frame cost of the behaviour kit's components in a scene: 200 looping tweeners and 200 trigger actions answering a script call every frame (--tweeners N, --actions N, --frames N)", KitBench.Run),
         ["more-apps"] = ("the more-apps page from a cache of 200 apps: build, then scrolling frames (needs a display; --apps N, --frames N)", MoreAppsBench.Run),
-        ["horses"] = ("the horse screen with its row of nine horses against the main menu, whole frames (needs a display)", HorseScreenBench.Run),
+        ["horses"] = ("the horse screen browsed across its nine horses against the main menu, whole frames (needs a display)", HorseScreenBench.Run),
         ["reload"] = ("Home and Play Again: press to the first drawn frame of the reloaded scene (needs a display)", ReloadBench.Run),
-        ["store"] = ("opening the upgrade store: press to the drawn store against the steady frame (--opens N; needs a display)", StoreBench.Run),
+        ["panels"] = ("opening every panel of the main menu: press to the drawn panel and the frames after it, against the steady frame (--opens N; needs a display)", PanelsBench.Run),
     };
 
     /// <summary>Entry point: <c>dotnet run -c Release --project bench/Gallop.Bench -- NAME [options]</c>.</summary>

@@ -88,7 +88,30 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
         }
     }
 
-    private static bool Differs(Picture a, Picture b)
+    [WindowFact]
+    public void A_panel_drawn_from_its_cached_pictures_looks_as_it_did_drawn_as_shapes()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        // The store is the gallery's ninth screen, after the HUD, the tutorial's and the main menu's: its first frame
+        // draws every panel, button and icon as shapes, the next makes their pictures, and later frames draw those.
+        const int store = 8 * FramesPerScreen + 1;
+        var shots = new[] { store, store + 1, store + 30 }.Select(f => (Frame: f, File: temp.File($"store{f}.png"))).ToArray();
+        var args = new List<string> { "--scene", "MenuGallery", "--frames", (store + 35).ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        foreach (var (frame, file) in shots)
+            args.AddRange(["--screenshot", $"{frame.ToString(System.Globalization.CultureInfo.InvariantCulture)}:{file}"]);
+        var result = Play([.. args]);
+        using var json = JsonDocument.Parse(Assert.Single(result.StdoutLines));
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+
+        var (shapes, making, cached) = (Picture.Load(shots[0].File), Picture.Load(shots[1].File), Picture.Load(shots[2].File));
+        Assert.True(shapes.LuminanceDeviation() >= 12, "the store's first frame is flat");
+        // Making the pictures draws nothing into the window of its own: that frame is the later ones to the pixel.
+        Assert.False(Differs(making, cached, 1), "the frame that makes the pictures looks unlike the frames drawn from them");
+        // Pictures sit on whole pixels where shapes need not, so edges shift by a pixel; a missing or doubled piece shows far more.
+        Assert.False(Differs(shapes, cached, 16), "the store drawn from its pictures looks unlike the store drawn as shapes");
+    }
+
+    private static bool Differs(Picture a, Picture b, double tolerance = 8)
     {
         // In cells small enough that a changed icon shows (the two camera views of the menu differ only in one, the store and missions cards in their titles).
         const int columns = 16, rows = 24;
@@ -98,7 +121,7 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
             {
                 var (l, t) = (column / (double)columns, row / (double)rows);
                 var (r, bottom) = (l + 1.0 / columns, t + 1.0 / rows);
-                if (Picture.Distance(a.Mean(l, t, r, bottom), b.Mean(l, t, r, bottom)) > 8)
+                if (Picture.Distance(a.Mean(l, t, r, bottom), b.Mean(l, t, r, bottom)) > tolerance)
                     return true;
             }
         }

@@ -38,6 +38,7 @@ public sealed class UiRenderer
     private float scale;
     private float height;
     private long frame;
+    private bool making;
 
     /// <summary>Creates a renderer for a world's UI; call <see cref="Load"/> once the window exists.</summary>
     public UiRenderer(World world, Log log)
@@ -97,30 +98,18 @@ public sealed class UiRenderer
         batch.ResetStats();
         try
         {
-            // By index: a foreach over the read-only list would box an enumerator every frame.
-            var list = ui.DrawList;
-            for (var i = 0; i < list.Count; i++)
-            {
-                var w = list[i];
-                if (w.EffectiveAlpha <= 0f)
-                    continue;
-                try
-                {
-                    SetClip(w.ClipRect);
-                    DrawWidget(w);
-                    WidgetsDrawn++;
-                }
-                catch (Exception e)
-                {
-                    // Once per widget: a broken one repeats every frame and would bury the log.
-                    if (reported.Count < 100 && reported.Add(w.Name))
-                        log.Error($"Drawing the UI widget \"{w.Name}\" failed: {e}");
-                }
-            }
+            // The pictures due this frame are all made before anything is drawn into the window: made between window
+            // draws, each would make the rasterizer finish the window's pending work first, and a panel opening with a
+            // dozen new pictures then cost a whole frame more.
+            making = true;
+            DrawAll(ui.DrawList);
+            making = false;
+            DrawAll(ui.DrawList);
             DrawFocusRing(ui.Focus.Focused);
         }
         finally
         {
+            making = false;
             batch.Flush();
             SetClip(null);
             EndBlendMode();
@@ -129,11 +118,42 @@ public sealed class UiRenderer
         }
     }
 
+    // While making, only the pictures due are drawn, into their atlas; nothing reaches the window.
+    private void DrawAll(IReadOnlyList<Widget> list)
+    {
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        for (var i = 0; i < list.Count; i++)
+        {
+            var w = list[i];
+            if (w.EffectiveAlpha <= 0f)
+                continue;
+            try
+            {
+                if (making)
+                {
+                    DrawWidget(w);
+                    continue;
+                }
+                SetClip(w.ClipRect);
+                DrawWidget(w);
+                WidgetsDrawn++;
+            }
+            catch (Exception e)
+            {
+                // Once per widget: a broken one repeats every frame and would bury the log.
+                if (reported.Count < 100 && reported.Add(w.Name))
+                    log.Error($"Drawing the UI widget \"{w.Name}\" failed: {e}");
+            }
+        }
+    }
+
     private void DrawWidget(Widget w)
     {
         var (topLeft, size) = Pixels(w.Rect);
         var k = w.RenderScale * scale;
         var alpha = w.EffectiveAlpha;
+        if (making && w is Label or Engine.UI.Picture or Slider)
+            return;
         switch (w)
         {
             case Panel p:
@@ -178,6 +198,8 @@ public sealed class UiRenderer
             vectors.Draw(shapes);
             EndPicture(picture);
         }
+        if (making)
+            return;
         if (picture != null)
         {
             Picture(picture, topLeft, ColorRgba.White, alpha);
@@ -214,7 +236,11 @@ public sealed class UiRenderer
                 vectors.Draw(shapes);
                 EndPicture(picture);
             }
-            if (picture != null)
+            if (making)
+            {
+                // Only the icon's picture is left to make.
+            }
+            else if (picture != null)
             {
                 Picture(picture, topLeft, ColorRgba.White, alpha);
             }
@@ -233,7 +259,7 @@ public sealed class UiRenderer
             DrawSprite(b.NormalSprite, centre - new Vector2(side * 0.5f), new Vector2(side), ShapePaint.Fade(b.IconTint, contentAlpha), true, 1f,
                 FillMethod.Horizontal, FillOrigin.Left, true);
         }
-        if (b.Text.Length > 0)
+        if (b.Text.Length > 0 && !making)
         {
             var style = new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90), ShadowOffset: new Vector2(0f, 2f * k));
             Text(b.Text, new RasterKey("caption", b.Text, Whole(size.X), Whole(size.Y), Text: style), topLeft, size, style, contentAlpha);
@@ -276,6 +302,8 @@ public sealed class UiRenderer
                 vectors.Draw(shapes);
                 EndPicture(picture);
             }
+            if (making)
+                return;
             // A turned sprite is its picture turned; on the one frame before the picture exists it is drawn upright.
             if (picture != null && MathF.Abs(rotation) > 0.01f)
             {
@@ -295,6 +323,8 @@ public sealed class UiRenderer
             }
         }
 
+        if (making)
+            return;
         var map = BoxMapping.Into(topLeft, size, preserveAspect);
         shapes.Clear();
         sprite.Tessellate(shapes, map, tint);
