@@ -93,9 +93,10 @@ public sealed class GameScreensWindowTests(XvfbDisplay display) : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
         // The store is the gallery's ninth screen, after the HUD, the tutorial's and the main menu's: its first frame
-        // draws every panel, button and icon as shapes, the next makes their pictures, and later frames draw those.
+        // draws every panel, button and icon as shapes, the next makes their pictures, and later frames draw those. (The
+        // third shot comes before the steady texts turn into pictures of their own, a second in.)
         const int store = 8 * FramesPerScreen + 1;
-        var shots = new[] { store, store + 1, store + 30 }.Select(f => (Frame: f, File: temp.File($"store{f}.png"))).ToArray();
+        var shots = new[] { store, store + 1, store + 10 }.Select(f => (Frame: f, File: temp.File($"store{f}.png"))).ToArray();
         var args = new List<string> { "--scene", "MenuGallery", "--frames", (store + 35).ToString(System.Globalization.CultureInfo.InvariantCulture) };
         foreach (var (frame, file) in shots)
             args.AddRange(["--screenshot", $"{frame.ToString(System.Globalization.CultureInfo.InvariantCulture)}:{file}"]);
