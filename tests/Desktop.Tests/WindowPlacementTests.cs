@@ -39,7 +39,9 @@ public sealed class WindowPlacementTests(XvfbDisplay display) : IDisposable
     public void The_window_opens_at_the_size_and_place_it_had_when_the_game_last_closed()
     {
         Assert.True(display.Display != null, display.Problem);
-        var first = Start("first", seconds: 4);
+        // Long enough lives that, on a loaded machine, the move reaches the first game and the second is still open when
+        // its place is read: the window may take a few seconds of the game's life to show.
+        var first = Start("first", seconds: 8);
         XInput.Run(display.Display!, "windowsize", first.Window, "600", "700", "windowmove", first.Window, "300", "40");
         Assert.True(first.Game.Result.ExitCode == 0, first.Game.Result.ToString());
         using (var prefs = SqlitePrefs.Open(Path.Combine(temp.Path, "prefs.db"), Log.Memory()))
@@ -48,7 +50,7 @@ public sealed class WindowPlacementTests(XvfbDisplay display) : IDisposable
                 (prefs.GetInt(PrefKeys.WindowWidth, 0), prefs.GetInt(PrefKeys.WindowHeight, 0), prefs.GetInt(PrefKeys.WindowX, 0), prefs.GetInt(PrefKeys.WindowY, 0)));
         }
 
-        var second = Start("second", seconds: 2);
+        var second = Start("second", seconds: 5);
         var geometry = XInput.Run(display.Display!, "getwindowgeometry", second.Window);
         Assert.True(second.Game.Result.ExitCode == 0, second.Game.Result.ToString());
         Assert.Contains("Position: 300,40 ", geometry, StringComparison.Ordinal);
