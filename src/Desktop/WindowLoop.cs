@@ -31,6 +31,7 @@ public static class WindowLoop
         var stats = new FrameStats();
         stats.Watch(world.Scenes);
         var appliedFrameRate = int.MinValue;
+        var firstScene = world.Scenes.Current;
         var lastMs = 0.0;
         renderer.Load();
         font.Load(log);
@@ -79,6 +80,10 @@ public static class WindowLoop
                     FullScreenSetting.Toggle(world);
 
                 BeginDrawing();
+                // The first scene's own first pictures are up; its next frames have time to spare (a start-up scene's do;
+                // a later scene's first frames are its busiest, so what is left then waits for first use).
+                if (stats.Count >= 2 && world.Scenes.Current == firstScene)
+                    renderer.WarmUp();
                 renderer.Draw(GetScreenWidth(), GetScreenHeight());
                 capture?.Fulfil(renderer);
                 overlay.Draw(world, renderer.Stats, lastMs);

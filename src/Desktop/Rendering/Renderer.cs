@@ -28,6 +28,7 @@ public sealed class Renderer
     private readonly HashSet<string> reported = [];
     private bool sweepPending;
     private bool loaded;
+    private int warmUpStep;
     private int frame;
 
     /// <summary>Creates a renderer for a world; call <see cref="Load"/> once the window exists.</summary>
@@ -67,6 +68,61 @@ public sealed class Renderer
         ui.Unload();
         loaded = false;
     }
+
+    /// <summary>Gets whether <see cref="WarmUp"/> has nothing left to do.</summary>
+    public bool WarmedUp => warmUpStep > 4;
+
+    /// <summary>
+    /// Pays the GPU's first-use costs before a scene needs them, one step a call, as each step can take a frame's worth
+    /// of time on a software driver: it compiles code for each new combination of drawing state at its first use, and
+    /// the first texture's mipmaps cost as much. The steps upload a small mipmapped texture, then draw a triangle with
+    /// the scene shader untextured and textured, opaque and see-through, as scenes do. Call between BeginDrawing and
+    /// <see cref="Draw"/>, which paints over it; the stand-ins are freed at the next scene load.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (WarmedUp)
+            return;
+        var step = warmUpStep++;
+        var texture = Textures.Get(WarmUpTexture, frame);
+        if (step == 0)
+            return;
+        var gpu = Meshes.Get(WarmUpMesh, frame);
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        if (step > 2)
+            Rlgl.DisableDepthMask();
+        try
+        {
+            shader.BeginCamera(new ViewSetup(Matrix4x4.Identity, 60f, 1f, 0.1f, 10f, Vector3.Zero), world.Rendering);
+            var look = step % 2 == 1 ? Textures.Get(null) : texture;
+            foreach (var chunk in gpu.Chunks)
+                shader.Draw(chunk, WarmUpLook, look, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Rlgl.SetMatrixProjection(screenProjection);
+            Rlgl.SetMatrixModelView(screenModelView);
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+        }
+    }
+
+    private static readonly Gallop.Engine.Rendering.Material WarmUpLook = new("WarmUp", ColorRgba.White);
+
+    private static readonly ProceduralTexture WarmUpTexture = new("WarmUp", 4, 4, static (_, _) => ColorRgba.White);
+
+    private static readonly EngineMesh WarmUpMesh = new("WarmUp",
+        [new(-0.5f, -0.5f, 2f), new(0.5f, -0.5f, 2f), new(0f, 0.5f, 2f)],
+        [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+        [ColorRgba.White, ColorRgba.White, ColorRgba.White],
+        [Vector2.Zero, Vector2.UnitX, Vector2.One],
+        [0, 1, 2]);
 
     /// <summary>Draws a frame into a window of the given size; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int height)
