@@ -88,11 +88,7 @@ public sealed class Renderer
         if (step == 0)
             return;
         var gpu = Meshes.Get(WarmUpMesh, frame);
-        var screenProjection = Rlgl.GetMatrixProjection();
-        var screenModelView = Rlgl.GetMatrixModelview();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        var screen = Begin3D();
         if (step > 2)
             Rlgl.DisableDepthMask();
         try
@@ -105,11 +101,7 @@ public sealed class Renderer
         }
         finally
         {
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(screenModelView);
-            Rlgl.EnableDepthMask();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
+            End3D(screen);
         }
     }
 
@@ -201,11 +193,7 @@ public sealed class Renderer
 
         var drawCalls = 0;
         var vertices = 0L;
-        Rlgl.DrawRenderBatchActive();
-        var screenProjection = Rlgl.GetMatrixProjection();
-        var screenModelView = Rlgl.GetMatrixModelview();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        var screen = Begin3D();
         try
         {
             shader.BeginCamera(view, world.Rendering);
@@ -219,14 +207,29 @@ public sealed class Renderer
         }
         finally
         {
-            // Text and panels drawn after the scene use Raylib's screen matrices.
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(screenModelView);
-            Rlgl.EnableDepthMask();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
+            End3D(screen);
         }
         return new RenderStats(stats.Cameras + 1, stats.DrawCalls + drawCalls, stats.Culled + culled, stats.Vertices + vertices);
+    }
+
+    // The scene's drawing state, with Raylib's screen matrices kept for what is drawn after it.
+    private static (Matrix4x4 Projection, Matrix4x4 ModelView) Begin3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var screen = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        return screen;
+    }
+
+    // Text and panels drawn after the scene use Raylib's screen matrices and state.
+    private static void End3D((Matrix4x4 Projection, Matrix4x4 ModelView) screen)
+    {
+        Rlgl.SetMatrixProjection(screen.Projection);
+        Rlgl.SetMatrixModelView(screen.ModelView);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     private void DrawOne(in Item d, ref int drawCalls, ref long vertices)
