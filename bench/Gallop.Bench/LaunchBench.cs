@@ -10,6 +10,9 @@ namespace Gallop.Bench;
 /// at once and its second, the loading bar's half second and the fade included. Two cases: cold, each launch on an
 /// empty cache of baked content (a first start), and warm, each launch on the cache a first start left. Exits 1 when a
 /// launch of either case misses a target: first frame within 1.5 s cold and 1.0 s warm, the menu within 3.5 s.
+/// The game runs with ads off: with ads on the loading scene shows an interstitial at once, and the menu is playable only
+/// once the player has closed it, after the card's own wait; the game counts no frame with an ad over the menu as ready,
+/// so with ads on the figure would time the ad, not the start-up.
 /// </summary>
 internal static class LaunchBench
 {
@@ -132,7 +135,7 @@ internal static class LaunchBench
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { game, "--autoplay", "--seconds", RunSeconds, "--data-dir", data })
+        foreach (var a in new[] { game, "--autoplay", "--ads", "off", "--seconds", RunSeconds, "--data-dir", data })
             info.ArgumentList.Add(a);
         info.Environment["XDG_CACHE_HOME"] = cache;
         using var process = Process.Start(info)!;

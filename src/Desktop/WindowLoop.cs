@@ -32,6 +32,7 @@ public static class WindowLoop
         var stats = new FrameStats();
         stats.Watch(world.Scenes);
         var figures = new WindowFigures();
+        var firstScene = world.Scenes.Current;
         var lastMs = 0.0;
         // The loop paces itself, so that a frame's time holds its swap (where a software rasterizer does its work) and not the wait.
         SetTargetFPS(0);
@@ -77,6 +78,10 @@ public static class WindowLoop
                     FullScreenSetting.Toggle(world);
 
                 BeginDrawing();
+                // The first scene's own first pictures are up; its next frames have time to spare (a start-up scene's do;
+                // a later scene's first frames are its busiest, so what is left then waits for first use).
+                if (stats.Count >= 2 && world.Scenes.Current == firstScene)
+                    renderer.WarmUp();
                 renderer.Draw(GetScreenWidth(), GetScreenHeight());
                 capture?.Fulfil(renderer);
                 overlay.Draw(world, renderer.Stats, lastMs);

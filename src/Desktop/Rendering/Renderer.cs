@@ -28,6 +28,7 @@ public sealed class Renderer
     private readonly HashSet<string> reported = [];
     private bool sweepPending;
     private bool loaded;
+    private int warmUpStep;
     private int frame;
 
     /// <summary>Creates a renderer for a world; call <see cref="Load"/> once the window exists.</summary>
@@ -73,6 +74,53 @@ public sealed class Renderer
     /// bare replay; null (the default) records nothing.
     /// </summary>
     public DrawRecording? Recording { get; set; }
+
+    /// <summary>Gets whether <see cref="WarmUp"/> has nothing left to do.</summary>
+    public bool WarmedUp => warmUpStep > 4;
+
+    /// <summary>
+    /// Pays the GPU's first-use costs before a scene needs them, one step a call, as each step can take a frame's worth
+    /// of time on a software driver: it compiles code for each new combination of drawing state at its first use, and
+    /// the first texture's mipmaps cost as much. The steps upload a small mipmapped texture, then draw a triangle with
+    /// the scene shader untextured and textured, opaque and see-through, as scenes do. Call between BeginDrawing and
+    /// <see cref="Draw"/>, which paints over it; the stand-ins are freed at the next scene load.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (WarmedUp)
+            return;
+        var step = warmUpStep++;
+        var texture = Textures.Get(WarmUpTexture, frame);
+        if (step == 0)
+            return;
+        var gpu = Meshes.Get(WarmUpMesh, frame);
+        var screen = Begin3D();
+        if (step > 2)
+            Rlgl.DisableDepthMask();
+        try
+        {
+            shader.BeginCamera(new ViewSetup(Matrix4x4.Identity, 60f, 1f, 0.1f, 10f, Vector3.Zero), world.Rendering);
+            var look = step % 2 == 1 ? Textures.Get(null) : texture;
+            foreach (var chunk in gpu.Chunks)
+                shader.Draw(chunk, WarmUpLook, look, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            End3D(screen);
+        }
+    }
+
+    private static readonly Gallop.Engine.Rendering.Material WarmUpLook = new("WarmUp", ColorRgba.White);
+
+    private static readonly ProceduralTexture WarmUpTexture = new("WarmUp", 4, 4, static (_, _) => ColorRgba.White);
+
+    private static readonly EngineMesh WarmUpMesh = new("WarmUp",
+        [new(-0.5f, -0.5f, 2f), new(0.5f, -0.5f, 2f), new(0f, 0.5f, 2f)],
+        [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+        [ColorRgba.White, ColorRgba.White, ColorRgba.White],
+        [Vector2.Zero, Vector2.UnitX, Vector2.One],
+        [0, 1, 2]);
 
     /// <summary>Draws a frame into a window of the given size; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int height)
@@ -160,11 +208,7 @@ public sealed class Renderer
 
         var drawCalls = 0;
         var vertices = 0L;
-        Rlgl.DrawRenderBatchActive();
-        var screenProjection = Rlgl.GetMatrixProjection();
-        var screenModelView = Rlgl.GetMatrixModelview();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        var screen = Begin3D();
         try
         {
             shader.BeginCamera(view, world.Rendering);
@@ -178,14 +222,29 @@ public sealed class Renderer
         }
         finally
         {
-            // Text and panels drawn after the scene use Raylib's screen matrices.
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(screenModelView);
-            Rlgl.EnableDepthMask();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
+            End3D(screen);
         }
         return new RenderStats(stats.Cameras + 1, stats.DrawCalls + drawCalls, stats.Culled + culled, stats.Vertices + vertices);
+    }
+
+    // The scene's drawing state, with Raylib's screen matrices kept for what is drawn after it.
+    private static (Matrix4x4 Projection, Matrix4x4 ModelView) Begin3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var screen = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        return screen;
+    }
+
+    // Text and panels drawn after the scene use Raylib's screen matrices and state.
+    private static void End3D((Matrix4x4 Projection, Matrix4x4 ModelView) screen)
+    {
+        Rlgl.SetMatrixProjection(screen.Projection);
+        Rlgl.SetMatrixModelView(screen.ModelView);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     private void DrawOne(in Item d, bool depthWrite, ref int drawCalls, ref long vertices)

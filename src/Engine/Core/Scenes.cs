@@ -99,7 +99,12 @@ public sealed class Scenes
         LoadRequested?.Invoke(scene);
         var load = new SceneLoad(scene);
         if (warming.Remove(scene, out var warm))
+        {
             load.PrepareTask = warm;
+            // A warm-up already done shows as a full load at once, not a frame later.
+            if (warm.IsCompletedSuccessfully)
+                load.prepared = 1f;
+        }
         else if (scene.Prepare != null)
             load.PrepareTask = BackgroundLoadingPriority == LoadPriority.High
                 ? Task.Factory.StartNew(() => scene.Prepare(p => load.prepared = p), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)

@@ -48,7 +48,7 @@ public static class GameContent
         world.Scenes.Activating += static _ => GameStatics.ResetScene();
         world.Scenes.Register(SplashScene.Name, Observed(SplashScene.Build));
         world.Scenes.Register(StartScreenScene.Name, Observed(StartScreenScene.Build));
-        world.Scenes.Register(GameScene.Name, Observed(GameScene.Build), RunTestScene.Prepare);
+        world.Scenes.Register(GameScene.Name, Observed(GameScene.Build), GameScene.Prepare);
         world.Scenes.Register(LoadingScreenScene.Name, Observed(LoadingScreenScene.Build));
         world.Scenes.Register(RunTestScene.Name, Observed(RunTestScene.Build), RunTestScene.Prepare);
         world.Scenes.Register(RunTestCityScene.Name, Observed(RunTestCityScene.Build), RunTestScene.Prepare);

@@ -66,9 +66,10 @@ public sealed class RunStatsObserver : Component
     /// <inheritdoc />
     protected override void OnLateFrame()
     {
-        // Shown and answering presses after this frame's layout: what the player sees in the frame drawn next.
+        // Shown and answering presses after this frame's layout, with no ad card over it: what the player can press in
+        // the frame drawn next.
         if (playButton is { IsShown: true, EffectiveInteractable: true } && MainMenuScreens.currentScreen == MainMenuScreens.MenuScreens.MainMenu
-            && RunStats.MenuReadyFrame == 0)
+            && network is not { Covering: true } && RunStats.MenuReadyFrame == 0)
         {
             RunStats.MenuReadyFrame = Time.FrameCount;
             playButton = null;

@@ -219,6 +219,25 @@ internal static class HorseMeshes
         b.Loft(hoof, HorseRegion.Hoof, sides: 12, steps: 1);
     });
 
+    /// <summary>Bakes every part of every coat now rather than on first use, so a scene showing the horses waits for none. Safe to call from a loading thread.</summary>
+    public static void BakeAll()
+    {
+        for (var coat = 0; coat < HorseCoats.Count; coat++)
+        {
+            _ = Body(coat);
+            _ = Neck(coat);
+            _ = Head(coat);
+            _ = Tail(coat);
+            _ = TailHair(coat);
+            foreach (var leg in HorseSkeleton.Legs)
+            {
+                _ = Upper(coat, leg);
+                _ = Lower(coat, leg);
+                _ = Hoof(coat, leg);
+            }
+        }
+    }
+
     private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
 
     private static Mesh Get(int coat, string part, Action<HorseMeshBuilder> shape) =>

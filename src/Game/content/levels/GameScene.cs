@@ -1,6 +1,7 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
 using Gallop.Game.Ads;
+using Gallop.Game.Content.Horses;
 using Gallop.Game.Content.Ui;
 using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
@@ -19,6 +20,26 @@ public static class GameScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "Game";
+
+    /// <summary>
+    /// Bakes the run's content as the run scene does and, beside it, what the build would otherwise bake on the main
+    /// thread: every horse of the menu and the start areas.
+    /// </summary>
+    public static void Prepare(Action<float> progress)
+    {
+        BakedMeshes.Preload();
+        Parallel.Invoke(
+            () => RunTestScene.BakeRunContent(progress),
+            HorseMeshes.BakeAll,
+            static () =>
+            {
+                _ = StartArea.Meadow();
+                _ = StartArea.City();
+                _ = StartArea.Banner(0);
+                _ = StartArea.Banner(1);
+                _ = StartArea.CityBackdrop();
+            });
+    }
 
     /// <summary>Builds the scene.</summary>
     public static void Build(World world)

@@ -29,6 +29,12 @@ public static class RunTestScene
     {
         // What an earlier start left in the disk cache comes first, so that none of it is baked again below or in the build.
         BakedMeshes.Preload();
+        BakeRunContent(progress);
+    }
+
+    /// <summary>Bakes the track meshes and the sounds, reporting each third done.</summary>
+    internal static void BakeRunContent(Action<float> progress)
+    {
         // The three bakes share nothing but thread-safe caches, so they run side by side.
         var done = 0;
         void Finished() => progress(Interlocked.Increment(ref done) / 3f);

@@ -34,13 +34,14 @@ public static class MeadowSegments
         [.. Enumerable.Range(0, VariantCount).Select(v => new Lazy<(IReadOnlyList<MeshTile>, Mesh?)>(() => Bake(v)))];
 
     /// <summary>
-    /// Bakes every variant's meshes now rather than on first use, so no segment built during a run waits for
+    /// Bakes every variant's meshes and the start clearing's now rather than on first use, so no segment built during a run waits for
     /// its bake. Safe to call from a loading thread.
     /// </summary>
     public static void BakeAll()
     {
         foreach (var variant in Baked)
             _ = variant.Value;
+        _ = StartBaked.Value;
     }
 
     /// <summary>
