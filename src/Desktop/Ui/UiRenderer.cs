@@ -152,6 +152,13 @@ public sealed class UiRenderer
         var (topLeft, size) = Pixels(w.Rect);
         var k = w.RenderScale * scale;
         var alpha = w.EffectiveAlpha;
+        if (making && w is Engine.UI.Picture { Texture: { } icon })
+        {
+            // Uploaded with the pictures, before the window's drawing: an upload between window draws makes the
+            // rasterizer finish the window's pending work first, once for every icon of a list opening.
+            pictures.Get(icon, (int)frame);
+            return;
+        }
         if (making && w is Label or Engine.UI.Picture or Slider)
             return;
         switch (w)
@@ -185,6 +192,17 @@ public sealed class UiRenderer
 
     private void DrawPanel(Panel p, Vector2 topLeft, Vector2 size, float k, float alpha)
     {
+        // A flat square-cornered rectangle (a screen's dimming backdrop) is two triangles: cheaper to fill than a picture
+        // of it to sample, and a window-sized picture would be a texture of its own to make at every opening.
+        if (p.CornerRadius <= 0f && p.BorderWidth <= 0f && !p.Shadow && (p.FillBottom ?? p.Fill) == p.Fill)
+        {
+            if (making)
+                return;
+            shapes.Clear();
+            WidgetShapes.Panel(shapes, p, topLeft, size, k);
+            Shapes(shapes, alpha);
+            return;
+        }
         var key = new RasterKey("panel", "", Whole(size.X), Whole(size.Y), p.Fill, p.FillBottom ?? p.Fill, p.BorderColor,
             p.Shadow ? p.ShadowColor : default, p.CornerRadius * k, p.BorderWidth * k, p.Shadow ? p.ShadowSoftness * k : 0f,
             p.Shadow ? p.ShadowOffset * k : default);

@@ -29,7 +29,10 @@ public static class MoreAppsPanel
         var page = ScreenPanel.Full(ui, "MoreAppsParent", "MORE APPS", "HideMoreApp", "more apps", _ => handler.HideMoreApp());
         page.CloseButton.Handler = MoreGamesPanel.Live(ui, handler, h => h.HideMoreApp());
 
-        var view = Widget.Add<ScrollView>(page.Content, "AppList").Fill(4f, 8f, 4f, 8f);
+        // The rows carry their own frames, so the list sits on the card itself: the screen's dark inset under it would
+        // be one more card-sized layer to blend every frame, and one more picture to make at every opening.
+        page.Content.SceneObject.SetActive(false);
+        var view = Widget.Add<ScrollView>(page.Card, "AppList").Fill(20f, 24f, 20f, 60f);
         view.Content = Widget.Add<Widget>(view, "AppListContent");
         view.Place();
         var list = handlerHost.AddComponent<AppScrollList>();
