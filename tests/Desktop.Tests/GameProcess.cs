@@ -21,9 +21,10 @@ internal static class GameProcess
 
     /// <summary>
     /// Runs the game with arguments; <paramref name="environment"/> sets (or, with null, removes) variables.
-    /// Under a loaded test run the game has now and then died of a segmentation fault within a fraction of a
-    /// second, before writing a single line (not reproduced in 25 runs in a row on an idle machine). Such a start
-    /// is tried once more, and said so on the console; a crash that happens twice, or after output, fails.
+    /// Under a loaded test run the game has now and then died of a segmentation fault inside the window system's set-up
+    /// (a core dump put it in the GL loader of the window library), before its window was open: about 1 start in 70.
+    /// Such a start is tried once more, and said so on the console; a crash that happens twice, or once the window is
+    /// open, fails.
     /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 30_000) =>
         Run(args, environment, timeoutMs, asNobody: false);
@@ -39,7 +40,7 @@ internal static class GameProcess
     {
         var list = args.ToList();
         var result = RunOnce(list, environment, timeoutMs, asNobody);
-        if (result.ExitCode == SegmentationFault && result.Stdout.Length == 0 && result.Stderr.Length == 0)
+        if (result.ExitCode == SegmentationFault && result.Stdout.Length == 0 && !result.Stderr.Contains("Window open", StringComparison.Ordinal))
         {
             Console.WriteLine($"The game crashed silently at start ({string.Join(' ', list)}); trying once more.");
             result = RunOnce(list, environment, timeoutMs, asNobody);
