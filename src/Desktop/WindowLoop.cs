@@ -5,6 +5,7 @@ using Gallop.Desktop.Rendering;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Input;
+using Gallop.Game.Content.Ui;
 using Gallop.Game.Devtools;
 using Gallop.Game.Menus;
 using Gallop.Game.Run;
@@ -32,6 +33,7 @@ public static class WindowLoop
         var stats = new FrameStats();
         stats.Watch(world.Scenes);
         var figures = new WindowFigures();
+        var textWarmUp = renderer.TextWarmUp(LaunchTextSizes.All);
         var firstScene = world.Scenes.Current;
         var lastMs = 0.0;
         // The loop paces itself, so that a frame's time holds its swap (where a software rasterizer does its work) and not the wait.
@@ -80,8 +82,14 @@ public static class WindowLoop
                 BeginDrawing();
                 // The first scene's own first pictures are up; its next frames have time to spare (a start-up scene's do;
                 // a later scene's first frames are its busiest, so what is left then waits for first use).
+                // The GPU's steps first, then the text faces of the scenes that follow, one step a frame in all.
                 if (stats.Count >= 2 && world.Scenes.Current == firstScene)
-                    renderer.WarmUp();
+                {
+                    if (!renderer.WarmedUp)
+                        renderer.WarmUp();
+                    else if (!textWarmUp.Done)
+                        textWarmUp.Step();
+                }
                 renderer.Draw(GetScreenWidth(), GetScreenHeight());
                 capture?.Fulfil(renderer);
                 overlay.Draw(world, renderer.Stats, lastMs);

@@ -111,6 +111,12 @@ public sealed class Renderer
         }
     }
 
+    /// <summary>
+    /// Returns a warm-up that builds the UI's font faces for the given text sizes (design units) one a step, for the
+    /// spare frames after <see cref="WarmUp"/>; building a face draws nothing.
+    /// </summary>
+    internal FontWarmUp TextWarmUp(IReadOnlyList<(float Size, bool Bold)> sizes) => ui.TextWarmUp(sizes);
+
     private static readonly Gallop.Engine.Rendering.Material WarmUpLook = new("WarmUp", ColorRgba.White);
 
     private static readonly ProceduralTexture WarmUpTexture = new("WarmUp", 4, 4, static (_, _) => ColorRgba.White);

@@ -58,22 +58,36 @@ public sealed class UiFonts
     }
 
     /// <summary>Returns the face to draw text of a pixel size with: the smallest rasterized size at least that big.</summary>
-    internal UiFont Get(bool bold, float pixelSize)
+    internal UiFont Get(bool bold, float pixelSize) => Face(bold, pixelSize, out _);
+
+    /// <summary>Rasterizes the face for text of a pixel size unless it is built already; true when this call built it.</summary>
+    internal bool Build(bool bold, float pixelSize)
     {
-        var path = bold ? boldPath : regularPath;
-        if (path == null || failed.Contains(path))
-            return builtIn ?? throw new InvalidOperationException("The UI fonts are not loaded.");
-        var size = Ladder[^1];
+        Face(bold, pixelSize, out var built);
+        return built;
+    }
+
+    /// <summary>Returns the rasterized size that serves text of a pixel size.</summary>
+    internal static int FaceSize(float pixelSize)
+    {
         foreach (var step in Ladder)
         {
             if (step >= pixelSize)
-            {
-                size = step;
-                break;
-            }
+                return step;
         }
+        return Ladder[^1];
+    }
+
+    private UiFont Face(bool bold, float pixelSize, out bool built)
+    {
+        built = false;
+        var path = bold ? boldPath : regularPath;
+        if (path == null || failed.Contains(path))
+            return builtIn ?? throw new InvalidOperationException("The UI fonts are not loaded.");
+        var size = FaceSize(pixelSize);
         if (loaded.TryGetValue((bold, size), out var face))
             return face;
+        built = true;
         var font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (!IsFontValid(font) || font.GlyphCount == 0)
         {

@@ -75,6 +75,9 @@ public sealed class UiRenderer
         batch.Unload();
     }
 
+    /// <summary>Returns a warm-up that builds the font faces of the given text sizes (design units, at the UI's scale) one a step.</summary>
+    internal FontWarmUp TextWarmUp(IReadOnlyList<(float Size, bool Bold)> sizes) => new(sizes, fonts.Build, () => UiSystem.Of(world).Scale);
+
     /// <summary>Draws the UI into a window of the given size, laid out again first only if it changed; call after the scene, between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int windowHeight)
     {
