@@ -31,7 +31,7 @@ public static class GameWindow
                 : "Cannot open a window: the game needs an X display and DISPLAY is unset (is XWayland running?). Use --headless to run without one.";
             return false;
         }
-        if (X11Probe.Problem(display) is { } problem)
+        if (X11Probe.Connect(display, out var probe) is { } problem)
         {
             error = $"Cannot open a window: {problem}. Use --headless to run without one.";
             return false;
@@ -40,7 +40,15 @@ public static class GameWindow
         RaylibLog.Install(log);
         RaylibLog.BeginCapture();
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(StartWidth, StartHeight, title);
+        try
+        {
+            InitWindow(StartWidth, StartHeight, title);
+        }
+        finally
+        {
+            // Raylib's own connection now keeps the server from resetting.
+            _ = X11Probe.XCloseDisplay(probe);
+        }
         var messages = RaylibLog.EndCapture();
         if (!IsWindowReady())
         {

@@ -8,16 +8,19 @@ namespace Gallop.Desktop;
 /// </summary>
 internal static partial class X11Probe
 {
-    /// <summary>Returns null when the display accepts a connection, else why not.</summary>
-    public static string? Problem(string display)
+    /// <summary>
+    /// Connects to the display; returns null with the connection open, else why not (and no connection). The caller
+    /// keeps the connection until its window is open: an X server whose last client leaves resets itself, and a window
+    /// opened during that reset is refused or, worse, gets a GL context that does not work, on which Raylib crashes. With
+    /// the game as the server's only client (Xvfb) a probe that closed at once would start that reset every time.
+    /// </summary>
+    public static string? Connect(string display, out nint connection)
     {
+        connection = 0;
         try
         {
-            var connection = XOpenDisplay(0);
-            if (connection == 0)
-                return $"cannot connect to the X display \"{display}\"";
-            _ = XCloseDisplay(connection);
-            return null;
+            connection = XOpenDisplay(0);
+            return connection == 0 ? $"cannot connect to the X display \"{display}\"" : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
