@@ -51,34 +51,47 @@ internal static class Charts
         Save(plot, path);
     }
 
-    /// <summary>Horizontal bars of the median hours until each item, one bar per series, with how many got there.</summary>
-    public static void HoursUntil(Figures f, string title, IReadOnlyList<string> items, Func<PlayerRecord, Dictionary<string, double?>> of, string path)
+    /// <summary>One way of counting the hours until an item: its name in the legend, and each player's hours by item.</summary>
+    public sealed record Measure(string Name, Func<PlayerRecord, Dictionary<string, double?>> Of);
+
+    /// <summary>
+    /// Horizontal bars of the median hours until each item, one bar per series and measure (a second measure in a
+    /// lighter shade of the series' colour), with the share of players who got there.
+    /// </summary>
+    public static void HoursUntil(Figures f, string title, IReadOnlyList<string> items, IReadOnlyList<Measure> measures, string path)
     {
-        var plot = New(title, "hours of play until the median player could (bar) — the label says the share who could at all", "");
+        var plot = New(title, "hours of play until the median player got there (bar); the label gives the share who did", "");
         var bars = new List<Bar>();
-        var group = f.Series.Count + 1;
+        var perItem = f.Series.Count * measures.Count;
+        var group = perItem + 1;
         for (var s = 0; s < f.Series.Count; s++)
         {
-            var rows = f.HoursUntil(f.Series[s], of, items).ToList();
-            for (var i = 0; i < rows.Count; i++)
+            for (var m = 0; m < measures.Count; m++)
             {
-                var median = rows[i].Median;
-                bars.Add(new Bar
+                var colour = m == 0 ? Palette.GetColor(s) : Palette.GetColor(s).Lighten(0.55);
+                // The first series' first measure on top of each item's bars, read down as the legend is.
+                var slot = perItem - 1 - (s * measures.Count + m);
+                var rows = f.HoursUntil(f.Series[s], measures[m].Of, items).ToList();
+                for (var i = 0; i < rows.Count; i++)
                 {
-                    Position = (items.Count - 1 - i) * group + s,
-                    Value = double.IsNaN(median) ? 0 : median,
-                    FillColor = Palette.GetColor(s),
-                    Label = double.IsNaN(median) ? $"{rows[i].Reached:P0} by {f.Plan.Hours:0.#} h" : $"{median:0.00} h ({rows[i].Reached:P0})",
-                    Orientation = Orientation.Horizontal,
-                });
+                    var median = rows[i].Median;
+                    bars.Add(new Bar
+                    {
+                        Position = (items.Count - 1 - i) * group + slot,
+                        Value = double.IsNaN(median) ? 0 : median,
+                        FillColor = colour,
+                        Label = double.IsNaN(median) ? $"{rows[i].Reached:P0} by {f.Plan.Hours:0.#} h" : $"{median:0.00} h ({rows[i].Reached:P0})",
+                        Orientation = Orientation.Horizontal,
+                    });
+                }
+                Legend(plot, colour, measures.Count > 1 ? $"{f.Series[s]}: {measures[m].Name}" : f.Series[s]);
             }
-            Legend(plot, s, f.Series[s]);
         }
         var b = plot.Add.Bars(bars);
         b.ValueLabelStyle.FontSize = 11;
-        plot.Axes.Left.SetTicks([.. items.Select((_, i) => (items.Count - 1 - i) * group + (f.Series.Count - 1) / 2.0)], [.. items]);
+        plot.Axes.Left.SetTicks([.. items.Select((_, i) => (items.Count - 1 - i) * group + (perItem - 1) / 2.0)], [.. items]);
         plot.Axes.SetLimitsX(0, Math.Max(f.Plan.Hours, 0.1) * 1.25);
-        Save(plot, path, height: Math.Max(Height, 60 + items.Count * f.Series.Count * 22));
+        Save(plot, path, height: Math.Max(Height, 60 + items.Count * perItem * 22));
     }
 
     /// <summary>Grouped bars: the runs each group (or city obstacle) ended, in one world, per series.</summary>
@@ -156,8 +169,10 @@ internal static class Charts
         return plot;
     }
 
-    private static void Legend(Plot plot, int series, string text) =>
-        plot.Legend.ManualItems.Add(new LegendItem { LabelText = text, FillColor = Palette.GetColor(series) });
+    private static void Legend(Plot plot, int series, string text) => Legend(plot, Palette.GetColor(series), text);
+
+    private static void Legend(Plot plot, Color colour, string text) =>
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = text, FillColor = colour });
 
     private static void Save(Plot plot, string path, int height = Height)
     {

@@ -19,6 +19,10 @@ internal sealed class Figures
 
     public IReadOnlyDictionary<string, List<PlayerRecord>> Players { get; }
 
+    /// <summary>The price of an item in a series, as its players played it (the authored one for a record without prices).</summary>
+    public int Price(string series, string item) =>
+        Players[series][0].Prices.TryGetValue(item, out var price) ? price : Shop.Items.First(i => i.Name == item).Price();
+
     /// <summary>The distances of the runs that ended within the study.</summary>
     public double[] Distances(string series) => [.. Players[series].SelectMany(p => p.Runs).Where(r => r.Finished).Select(r => r.Distance)];
 
