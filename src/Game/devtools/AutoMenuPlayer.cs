@@ -212,16 +212,6 @@ public sealed class AutoMenuPlayer : Component
         return false;
     }
 
-    // Likewise a loop: the spending policy asks it every frame on some screens.
-    private bool AllUpgradesFull()
-    {
-        var all = StoreUpgrade.All;
-        for (var i = 0; i < all.Count; i++)
-            if (all[i].ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel)
-                return false;
-        return true;
-    }
-
     /// <summary>The upgrade below the top level with the lowest price the balance pays (the first of equals), or null (also when the spending policy holds off).</summary>
     private StoreUpgrade? CheapestAffordable()
     {
@@ -251,7 +241,7 @@ public sealed class AutoMenuPlayer : Component
         var buys = spending switch
         {
             SpendingPolicy.Never => false,
-            SpendingPolicy.UpgradesFirst => AllUpgradesFull(),
+            SpendingPolicy.UpgradesFirst => CheapestUpgradePrice() == null,
             _ => true,
         } && !SavesForCity();
         if (buys && next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
@@ -293,6 +283,7 @@ public sealed class AutoMenuPlayer : Component
         return next >= 0 ? Playerselection.Prices[next] : null;
     }
 
+    // A loop: the spending policy asks it every frame on some screens.
     /// <summary>The lowest price of an upgrade's next level, or null when every upgrade is at the top level.</summary>
     private int? CheapestUpgradePrice()
     {
