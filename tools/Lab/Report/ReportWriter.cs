@@ -70,7 +70,7 @@ internal static class ReportWriter
         Charts.CoinRate(f, Path.Combine(outDir, "coin_rate.png"));
         Image("coin_rate.png", "coins earned per hour over play time");
 
-        html.AppendLine("<h2>Hours of play until it is affordable</h2>");
+        html.AppendLine("<h2>Hours of play until it can be bought</h2>");
         html.AppendLine("<p>Two measures of each horse and upgrade level: <b>first affordable</b>, the hours until the balance first held "
                         + "the price (or the item was bought), which depends on what the player bought before; and <b>coins earned reach the price</b>, "
                         + "the hours until every coin earned since install (the balance plus all that was spent) added up to the price, "
@@ -80,14 +80,15 @@ internal static class ReportWriter
         HoursTable(html, f, Shop.Items.Select(i => i.Name).ToList());
         var horses = Shop.Items.Where(i => i.Name.StartsWith("Horse ", StringComparison.Ordinal)).Select(i => i.Name).ToList();
         var upgrades = Shop.Items.Where(i => !i.Name.StartsWith("Horse ", StringComparison.Ordinal)).Select(i => i.Name).ToList();
-        Charts.HoursUntil(f, "Hours of play until each horse could be bought", horses, measures, Path.Combine(outDir, "horses.png"));
+        string Priced(string item) => $"{item} ({f.PriceText(item)})";
+        Charts.HoursUntil(f, "Hours of play until each horse could be bought", "horse (price in coins)", horses, Priced, measures, Path.Combine(outDir, "horses.png"));
         Image("horses.png", "hours until each horse is affordable, and until the coins earned reach its price");
-        Charts.HoursUntil(f, "Hours of play until each upgrade level could be bought", upgrades, measures, Path.Combine(outDir, "upgrades.png"));
+        Charts.HoursUntil(f, "Hours of play until each upgrade level could be bought", "upgrade level (price in coins)", upgrades, Priced, measures, Path.Combine(outDir, "upgrades.png"));
         Image("upgrades.png", "hours until each upgrade level is affordable, and until the coins earned reach its price");
 
         html.AppendLine("<h2>Hours of play until each mission set is done</h2>");
         var sets = Enumerable.Range(1, MissionSets.Authored.Count).Select(k => k.ToString(CultureInfo.InvariantCulture)).ToList();
-        Charts.HoursUntil(f, "Hours of play until each mission set is done", sets, [new("done", p => p.MissionSetDone)], Path.Combine(outDir, "missions.png"));
+        Charts.HoursUntil(f, "Hours of play until each mission set is done", "mission set", sets, set => set, [new("done", p => p.MissionSetDone)], Path.Combine(outDir, "missions.png"));
         Image("missions.png", "hours until each mission set is done");
 
         html.AppendLine("<h2>What ends the runs</h2>");
@@ -96,6 +97,17 @@ internal static class ReportWriter
         {
             if (!f.Series.Any(s => f.Killers(s).Any(k => k.World == w)))
                 continue;
+            html.AppendLine(Inv($"<h3>The {WorldNames[w]}</h3>"));
+            foreach (var s in f.Series)
+            {
+                // Summed over the speed milestones: the question is which group, whatever the speed.
+                var byGroup = f.Killers(s).Where(k => k.World == w).GroupBy(k => k.Group).Select(g => (Group: g.Key, Runs: g.Sum(k => k.Runs))).ToList();
+                if (byGroup.Count == 0)
+                    continue;
+                var (group, runs) = byGroup.MaxBy(g => g.Runs);
+                var total = byGroup.Sum(g => g.Runs);
+                html.AppendLine(Inv($"<p><b>{WebUtility.HtmlEncode(group)}</b> ends most {WebUtility.HtmlEncode(s)} runs in the {WorldNames[w]}: {runs} of the {total} that ended there ({(double)runs / total:P1}).</p>"));
+            }
             Charts.Killers(f, w, WorldNames[w], Path.Combine(outDir, $"killers_{WorldNames[w]}.png"));
             Image($"killers_{WorldNames[w]}.png", $"what ends the runs in the {WorldNames[w]}");
             KillerTable(html, f, w);
@@ -123,9 +135,7 @@ internal static class ReportWriter
         var earned = f.Series.ToDictionary(s => s, s => f.HoursUntil(s, p => p.PriceEarned, items).ToList());
         for (var i = 0; i < items.Count; i++)
         {
-            // One price when every series plays the same one, else each series' in turn.
-            var prices = string.Join(" / ", f.Series.Select(s => f.Price(s, items[i]).ToString(CultureInfo.InvariantCulture)).Distinct());
-            html.Append(Inv($"<tr><td>{items[i]}</td><td>{prices}</td>"));
+            html.Append(Inv($"<tr><td>{items[i]}</td><td>{f.PriceText(items[i])}</td>"));
             foreach (var s in f.Series)
             {
                 foreach (var r in new[] { affordable[s][i], earned[s][i] })
