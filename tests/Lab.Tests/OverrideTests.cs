@@ -53,22 +53,37 @@ public sealed class OverrideTests
     [Fact]
     public async Task Compare_plays_each_economy_on_the_same_players()
     {
+        var players = await Compare(["--players", "2", "--hours", "0.04", "--profile", "novice"],
+            ("cheap", """{"horsePrices": [0, 1, 3000, 4000, 5000, 6000, 7000, 8000, 9000], "upgradePrices": {"Magnet": [1, 2, 3, 4]}}"""), ("authored", "{}"));
+        // A novice buys on impulse: the one-coin horse and magnet levels from the first menu after a run on.
+        Assert.All(players["novice-cheap"], p => Assert.True(LabRun.Number(p["horsesOwned"]) >= 2 && LabRun.Number(p["upgradeLevels"]) >= 1, string.Join(",", p)));
+        Assert.All(players["novice-authored"], p => Assert.True(LabRun.Number(p["horsesOwned"]) == 1 && LabRun.Number(p["upgradeLevels"]) == 0, string.Join(",", p)));
+        Assert.Equal(4, players.Sum(s => s.Count()));
+    }
+
+    [Fact]
+    public async Task A_mission_target_override_changes_when_the_players_finish_a_set()
+    {
+        // The first set asks 3000 coins, 20 magnets and 100 jumps. Both economies ask one magnet and one jump, so the
+        // first mission's target alone tells them apart: one coin is met in the first run, 3000 not in five minutes.
+        var players = await Compare(["--players", "3", "--hours", "0.08", "--profile", "novice", "--seed", "3"],
+            ("one", """{"missionTargets": {"1": [1, 1, 1]}}"""), ("many", """{"missionTargets": {"1": [3000, 1, 1]}}"""));
+        Assert.Contains(players["novice-one"], p => LabRun.Number(p["missionSet"]) >= 2);
+        Assert.All(players["novice-many"], p => Assert.Equal("1", p["missionSet"]));
+    }
+
+    /// <summary>Plays two economies, each a file's text, on the same players; returns the rows of players.csv by series.</summary>
+    private static async Task<ILookup<string, Dictionary<string, string>>> Compare(string[] study, (string Name, string Json) a, (string Name, string Json) b)
+    {
         var folder = LabRun.NewFolder();
         try
         {
-            var cheap = Path.Combine(folder, "cheap.json");
-            var authored = Path.Combine(folder, "authored.json");
-            File.WriteAllText(cheap, """{"horsePrices": [0, 1, 3000, 4000, 5000, 6000, 7000, 8000, 9000], "upgradePrices": {"Magnet": [1, 2, 3, 4]}}""");
-            File.WriteAllText(authored, "{}");
-            var (code, log) = await LabRun.Study("--players", "2", "--hours", "0.04", "--profile", "novice", "--compare", cheap, authored, "--out", Path.Combine(folder, "out"));
+            var files = new[] { a, b }.Select(e => Path.Combine(folder, e.Name + ".json")).ToArray();
+            File.WriteAllText(files[0], a.Json);
+            File.WriteAllText(files[1], b.Json);
+            var (code, log) = await LabRun.Study([.. study, "--compare", files[0], files[1], "--out", Path.Combine(folder, "out")]);
             Assert.True(code == 0, log);
-            var players = LabRun.Csv(Path.Combine(folder, "out"), "players.csv");
-            var cheapRows = players.Where(p => p["series"] == "novice-cheap").ToList();
-            var authoredRows = players.Where(p => p["series"] == "novice-authored").ToList();
-            // A novice buys on impulse: the one-coin horse and magnet levels from the first menu after a run on.
-            Assert.All(cheapRows, p => Assert.True(LabRun.Number(p["horsesOwned"]) >= 2 && LabRun.Number(p["upgradeLevels"]) >= 1, string.Join(",", p)));
-            Assert.All(authoredRows, p => Assert.True(LabRun.Number(p["horsesOwned"]) == 1 && LabRun.Number(p["upgradeLevels"]) == 0, string.Join(",", p)));
-            Assert.Equal(4, players.Count);
+            return LabRun.Csv(Path.Combine(folder, "out"), "players.csv").ToLookup(p => p["series"]);
         }
         finally
         {

@@ -1,9 +1,9 @@
 namespace Gallop.Lab.Tests;
 
-/// <summary>One small study of three profiles on fixed seeds, shared by the tests that read its report.</summary>
+/// <summary>One small study of three profiles on fixed seeds, shared by the tests that read its report: long enough for the casual players to buy a horse.</summary>
 public sealed class StudyFixture : IAsyncLifetime
 {
-    public static readonly string[] Args = ["--players", "3", "--hours", "0.12", "--profile", "novice,casual,expert", "--seed", "4"];
+    public static readonly string[] Args = ["--players", "3", "--hours", "0.2", "--profile", "novice,casual,expert", "--seed", "4"];
 
     public string Folder { get; } = LabRun.NewFolder();
 

@@ -19,8 +19,17 @@ internal sealed class PlayerRecord
 
     public List<Sample> Samples { get; set; } = [];
 
+    /// <summary>The price of each item (<see cref="Shop.Items"/>) under the overrides the player played with.</summary>
+    public Dictionary<string, int> Prices { get; set; } = [];
+
     /// <summary>Hours of play until each item (<see cref="Shop.Items"/>) was first affordable or owned; null when never.</summary>
     public Dictionary<string, double?> Affordable { get; set; } = [];
+
+    /// <summary>
+    /// Hours of play until the coins earned since install (the balance plus everything spent) first reached each item's
+    /// price: what a player who saved for that item alone would wait. Null when never.
+    /// </summary>
+    public Dictionary<string, double?> PriceEarned { get; set; } = [];
 
     /// <summary>Hours of play until each mission set (1 … 10) was done; null when never.</summary>
     public Dictionary<string, double?> MissionSetDone { get; set; } = [];

@@ -106,6 +106,8 @@ internal sealed class PlayerRecorder(World world, PlayerRecord record)
     {
         Milestones();
         record.Samples.Add(TakeSample());
+        foreach (var item in Shop.Items)
+            record.Prices[item.Name] = item.Price();
         var summary = new Dictionary<string, object>();
         GameContent.AddSummary(world, summary);
         record.Summary = summary.ToDictionary(kv => kv.Key, kv => JsonSerializer.SerializeToElement(kv.Value));
@@ -143,11 +145,13 @@ internal sealed class PlayerRecorder(World world, PlayerRecord record)
     private void Milestones()
     {
         var balance = Profile.Read(world.Prefs, world.Log, PrefKeys.TotalCoins);
+        var earned = balance + RunStats.CoinsSpent;
         foreach (var item in Shop.Items)
         {
-            if (record.Affordable.GetValueOrDefault(item.Name) != null)
-                continue;
-            record.Affordable[item.Name] = balance >= item.Price() || item.Owned(world) ? Hours : null;
+            if (record.Affordable.GetValueOrDefault(item.Name) == null)
+                record.Affordable[item.Name] = balance >= item.Price() || item.Owned(world) ? Hours : null;
+            if (record.PriceEarned.GetValueOrDefault(item.Name) == null)
+                record.PriceEarned[item.Name] = earned >= item.Price() ? Hours : null;
         }
         // "Mission" is the set under way: past set k, set k is done.
         var set = Profile.Read(world.Prefs, world.Log, PrefKeys.Mission);

@@ -44,6 +44,8 @@ public sealed class AutoMenuPlayer : Component
     // The start screen's button: it asks nothing to read.
     private const string StartButton = "StartButton";
 
+    private static readonly int CityPrice = int.Parse(WorldSelectPanel.CityPrice, System.Globalization.CultureInfo.InvariantCulture);
+
     private readonly Dictionary<string, Button> buttons = [];
     private RandomSource choices = new(0);
     private SceneObject? gift;
@@ -210,20 +212,10 @@ public sealed class AutoMenuPlayer : Component
         return false;
     }
 
-    // Likewise a loop: the spending policy asks it every frame on some screens.
-    private bool AllUpgradesFull()
-    {
-        var all = StoreUpgrade.All;
-        for (var i = 0; i < all.Count; i++)
-            if (all[i].ReadLevel(Prefs, Log) < StoreUpgrade.TopLevel)
-                return false;
-        return true;
-    }
-
     /// <summary>The upgrade below the top level with the lowest price the balance pays (the first of equals), or null (also when the spending policy holds off).</summary>
     private StoreUpgrade? CheapestAffordable()
     {
-        if (spending == SpendingPolicy.Never || spending == SpendingPolicy.SaveForHorses && NextHorse() >= 0)
+        if (spending == SpendingPolicy.Never || spending == SpendingPolicy.SaveForHorses && NextHorse() >= 0 || SavesForCity())
             return null;
         var coins = MenuKit.SpendableCoins(World);
         StoreUpgrade? cheapest = null;
@@ -249,9 +241,9 @@ public sealed class AutoMenuPlayer : Component
         var buys = spending switch
         {
             SpendingPolicy.Never => false,
-            SpendingPolicy.UpgradesFirst => AllUpgradesFull(),
+            SpendingPolicy.UpgradesFirst => CheapestUpgradePrice() == null,
             _ => true,
-        };
+        } && !SavesForCity();
         if (buys && next >= 0 && MenuKit.SpendableCoins(World) >= Playerselection.Prices[next])
             return next;
         var best = Profile.HorseCount - 1;
@@ -267,15 +259,45 @@ public sealed class AutoMenuPlayer : Component
             return false;
         if (Prefs.GetInt(PrefKeys.IsWorld1Purchased, 0) == 1)
             return GameData.CurrentStartWorld != 1;
-        var price = int.Parse(WorldSelectPanel.CityPrice, System.Globalization.CultureInfo.InvariantCulture);
-        var turn = spending switch
+        var turn = spending == SpendingPolicy.Anything || SavesForCity();
+        return turn && MenuKit.SpendableCoins(World) >= CityPrice;
+    }
+
+    /// <summary>
+    /// Whether a saving player's next purchase is the city: it is not bought yet and nothing on the player's list costs
+    /// less (the next horse's price for one saving for horses, the cheapest upgrade level's for one buying upgrades
+    /// first, then the other list once that one is done).
+    /// </summary>
+    private bool SavesForCity()
+    {
+        if (!buysCity || spending is not (SpendingPolicy.SaveForHorses or SpendingPolicy.UpgradesFirst)
+            || Prefs.GetInt(PrefKeys.IsWorld1Purchased, 0) == 1)
+            return false;
+        var next = spending == SpendingPolicy.SaveForHorses ? NextHorsePrice() ?? CheapestUpgradePrice() : CheapestUpgradePrice() ?? NextHorsePrice();
+        return next is not { } price || price >= CityPrice;
+    }
+
+    private int? NextHorsePrice()
+    {
+        var next = NextHorse();
+        return next >= 0 ? Playerselection.Prices[next] : null;
+    }
+
+    // A loop: the spending policy asks it every frame on some screens.
+    /// <summary>The lowest price of an upgrade's next level, or null when every upgrade is at the top level.</summary>
+    private int? CheapestUpgradePrice()
+    {
+        int? lowest = null;
+        var all = StoreUpgrade.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            SpendingPolicy.Anything => true,
-            SpendingPolicy.SaveForHorses => NextHorse() < 0,
-            SpendingPolicy.UpgradesFirst => AllUpgradesFull(),
-            _ => false,
-        };
-        return turn && MenuKit.SpendableCoins(World) >= price;
+            if (all[i].ReadLevel(Prefs, Log) >= StoreUpgrade.TopLevel)
+                continue;
+            var price = all[i].Price(Prefs, Log);
+            if (lowest == null || price < lowest)
+                lowest = price;
+        }
+        return lowest;
     }
 
     private Button? CityChoice()

@@ -19,6 +19,14 @@ internal sealed class Figures
 
     public IReadOnlyDictionary<string, List<PlayerRecord>> Players { get; }
 
+    /// <summary>The price of an item in a series, as its players played it (the authored one for a record without prices).</summary>
+    public int Price(string series, string item) =>
+        Players[series][0].Prices.TryGetValue(item, out var price) ? price : Shop.Items.First(i => i.Name == item).Price();
+
+    /// <summary>An item's price for the report: one number when every series plays the same, else each series' in turn.</summary>
+    public string PriceText(string item) =>
+        string.Join(" / ", Series.Select(s => Price(s, item).ToString(System.Globalization.CultureInfo.InvariantCulture)).Distinct());
+
     /// <summary>The distances of the runs that ended within the study.</summary>
     public double[] Distances(string series) => [.. Players[series].SelectMany(p => p.Runs).Where(r => r.Finished).Select(r => r.Distance)];
 

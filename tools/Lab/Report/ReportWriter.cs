@@ -70,18 +70,25 @@ internal static class ReportWriter
         Charts.CoinRate(f, Path.Combine(outDir, "coin_rate.png"));
         Image("coin_rate.png", "coins earned per hour over play time");
 
-        html.AppendLine("<h2>Hours of play until it is affordable</h2>");
-        HoursTable(html, f, "horse or upgrade level", Shop.Items.Select(i => i.Name).ToList(), p => p.Affordable);
+        html.AppendLine("<h2>Hours of play until it can be bought</h2>");
+        html.AppendLine("<p>Two measures of each horse and upgrade level: <b>first affordable</b>, the hours until the balance first held "
+                        + "the price (or the item was bought), which depends on what the player bought before; and <b>coins earned reach the price</b>, "
+                        + "the hours until every coin earned since install (the balance plus all that was spent) added up to the price, "
+                        + "which is how long a player who saved for that item alone would wait.</p>");
+        Dobermann(html, f);
+        var measures = new Charts.Measure[] { new("first affordable (balance ≥ price)", p => p.Affordable), new("coins earned since install ≥ price", p => p.PriceEarned) };
+        HoursTable(html, f, Shop.Items.Select(i => i.Name).ToList());
         var horses = Shop.Items.Where(i => i.Name.StartsWith("Horse ", StringComparison.Ordinal)).Select(i => i.Name).ToList();
         var upgrades = Shop.Items.Where(i => !i.Name.StartsWith("Horse ", StringComparison.Ordinal)).Select(i => i.Name).ToList();
-        Charts.HoursUntil(f, "Hours of play until each horse is affordable", horses, p => p.Affordable, Path.Combine(outDir, "horses.png"));
-        Image("horses.png", "hours until each horse is affordable");
-        Charts.HoursUntil(f, "Hours of play until each upgrade level is affordable", upgrades, p => p.Affordable, Path.Combine(outDir, "upgrades.png"));
-        Image("upgrades.png", "hours until each upgrade level is affordable");
+        string Priced(string item) => $"{item} ({f.PriceText(item)})";
+        Charts.HoursUntil(f, "Hours of play until each horse could be bought", "horse (price in coins)", horses, Priced, measures, Path.Combine(outDir, "horses.png"));
+        Image("horses.png", "hours until each horse is affordable, and until the coins earned reach its price");
+        Charts.HoursUntil(f, "Hours of play until each upgrade level could be bought", "upgrade level (price in coins)", upgrades, Priced, measures, Path.Combine(outDir, "upgrades.png"));
+        Image("upgrades.png", "hours until each upgrade level is affordable, and until the coins earned reach its price");
 
         html.AppendLine("<h2>Hours of play until each mission set is done</h2>");
         var sets = Enumerable.Range(1, MissionSets.Authored.Count).Select(k => k.ToString(CultureInfo.InvariantCulture)).ToList();
-        Charts.HoursUntil(f, "Hours of play until each mission set is done", sets, p => p.MissionSetDone, Path.Combine(outDir, "missions.png"));
+        Charts.HoursUntil(f, "Hours of play until each mission set is done", "mission set", sets, set => set, [new("done", p => p.MissionSetDone)], Path.Combine(outDir, "missions.png"));
         Image("missions.png", "hours until each mission set is done");
 
         html.AppendLine("<h2>What ends the runs</h2>");
@@ -90,6 +97,17 @@ internal static class ReportWriter
         {
             if (!f.Series.Any(s => f.Killers(s).Any(k => k.World == w)))
                 continue;
+            html.AppendLine(Inv($"<h3>The {WorldNames[w]}</h3>"));
+            foreach (var s in f.Series)
+            {
+                // Summed over the speed milestones: the question is which group, whatever the speed.
+                var byGroup = f.Killers(s).Where(k => k.World == w).GroupBy(k => k.Group).Select(g => (Group: g.Key, Runs: g.Sum(k => k.Runs))).ToList();
+                if (byGroup.Count == 0)
+                    continue;
+                var (group, runs) = byGroup.MaxBy(g => g.Runs);
+                var total = byGroup.Sum(g => g.Runs);
+                html.AppendLine(Inv($"<p><b>{WebUtility.HtmlEncode(group)}</b> ends most {WebUtility.HtmlEncode(s)} runs in the {WorldNames[w]}: {runs} of the {total} that ended there ({(double)runs / total:P1}).</p>"));
+            }
             Charts.Killers(f, w, WorldNames[w], Path.Combine(outDir, $"killers_{WorldNames[w]}.png"));
             Image($"killers_{WorldNames[w]}.png", $"what ends the runs in the {WorldNames[w]}");
             KillerTable(html, f, w);
@@ -104,24 +122,47 @@ internal static class ReportWriter
         Image("best_distance.png", "best distance over play time");
     }
 
-    private static void HoursTable(StringBuilder html, Figures f, string what, IReadOnlyList<string> items, Func<PlayerRecord, Dictionary<string, double?>> of)
+    private static void HoursTable(StringBuilder html, Figures f, IReadOnlyList<string> items)
     {
-        html.Append(Inv($"<table><tr><th>{what}</th><th>price</th>"));
+        html.Append("<table><tr><th rowspan=\"2\">horse or upgrade level</th><th rowspan=\"2\">price</th>");
         foreach (var s in f.Series)
-            html.Append(Inv($"<th>{WebUtility.HtmlEncode(s)}: median hours</th><th>share who could</th>"));
+            html.Append(Inv($"<th colspan=\"4\">{WebUtility.HtmlEncode(s)}</th>"));
+        html.Append("</tr><tr>");
+        foreach (var _ in f.Series)
+            html.Append("<th>first affordable: median hours</th><th>share who could</th><th>coins earned reach the price: median hours</th><th>share who earned it</th>");
         html.AppendLine("</tr>");
-        var rows = f.Series.ToDictionary(s => s, s => f.HoursUntil(s, of, items).ToList());
+        var affordable = f.Series.ToDictionary(s => s, s => f.HoursUntil(s, p => p.Affordable, items).ToList());
+        var earned = f.Series.ToDictionary(s => s, s => f.HoursUntil(s, p => p.PriceEarned, items).ToList());
         for (var i = 0; i < items.Count; i++)
         {
-            html.Append(Inv($"<tr><td>{items[i]}</td><td>{Shop.Items[i].Price()}</td>"));
+            html.Append(Inv($"<tr><td>{items[i]}</td><td>{f.PriceText(items[i])}</td>"));
             foreach (var s in f.Series)
             {
-                var r = rows[s][i];
-                html.Append(Inv($"<td>{(double.IsNaN(r.Median) ? "—" : r.Median.ToString("0.00", CultureInfo.InvariantCulture))}</td><td>{r.Reached:P0}</td>"));
+                foreach (var r in new[] { affordable[s][i], earned[s][i] })
+                    html.Append(Inv($"<td>{(double.IsNaN(r.Median) ? "—" : r.Median.ToString("0.00", CultureInfo.InvariantCulture))}</td><td>{r.Reached:P0}</td>"));
             }
             html.AppendLine("</tr>");
         }
         html.AppendLine("</table>");
+    }
+
+    /// <summary>One sentence per series on how long until its players can buy the Dobermann, from the coins earned.</summary>
+    private static void Dobermann(StringBuilder html, Figures f)
+    {
+        const string item = "Horse Dobermann";
+        if (Shop.Items.All(i => i.Name != item))
+            return;
+        foreach (var s in f.Series)
+        {
+            var players = f.Players[s];
+            var reached = players.Count(p => p.PriceEarned.GetValueOrDefault(item) != null);
+            var median = f.HoursUntil(s, p => p.PriceEarned, [item]).Single().Median;
+            var who = WebUtility.HtmlEncode(s);
+            var answer = double.IsNaN(median)
+                ? Inv($"only {reached} of {players.Count} {who} players earned its {f.Price(s, item)} coins within {f.Plan.Hours:0.##} h, too few for a median")
+                : Inv($"a {who} player has earned its {f.Price(s, item)} coins after a median of {median:0.00} hours of play, and {reached} of {players.Count} players did within {f.Plan.Hours:0.##} h");
+            html.AppendLine($"<p><b>How long until a {who} player can buy the Dobermann</b> is answered by “coins earned reach the price”: {answer}.</p>");
+        }
     }
 
     private static void KillerTable(StringBuilder html, Figures f, int world)
@@ -141,7 +182,7 @@ internal static class ReportWriter
     {
         var runs = new Csv("series,player,run,startHours,world,distance,coins,crashes,continuesCoins,continuesVideo,endGroup,endMilestone,finished");
         var players = new Csv("series,player,seed,runs,bestDistance,totalCoins,missionSet,horsesOwned,upgradeLevels,videosFinished,coinsEarned,wallSeconds");
-        var affordable = new Csv("series,item,price,reached,q1Hours,medianHours,q3Hours");
+        var affordable = new Csv("series,item,price,reached,q1Hours,medianHours,q3Hours,earnedReached,earnedQ1Hours,earnedMedianHours,earnedQ3Hours");
         var missions = new Csv("series,set,reached,q1Hours,medianHours,q3Hours");
         var killers = new Csv("series,world,group,milestone,runs");
         var rate = new Csv("series,hours,coinsPerHour");
@@ -161,8 +202,9 @@ internal static class ReportWriter
             }
             var items = Shop.Items.Select(i => i.Name).ToList();
             var a = f.HoursUntil(s, p => p.Affordable, items).ToList();
+            var e = f.HoursUntil(s, p => p.PriceEarned, items).ToList();
             for (var i = 0; i < a.Count; i++)
-                affordable.Row(s, a[i].Item, Shop.Items[i].Price(), a[i].Reached, a[i].Q1, a[i].Median, a[i].Q3);
+                affordable.Row(s, a[i].Item, f.Price(s, a[i].Item), a[i].Reached, a[i].Q1, a[i].Median, a[i].Q3, e[i].Reached, e[i].Q1, e[i].Median, e[i].Q3);
             foreach (var m in f.HoursUntil(s, p => p.MissionSetDone, Enumerable.Range(1, MissionSets.Authored.Count).Select(k => k.ToString(CultureInfo.InvariantCulture))))
                 missions.Row(s, m.Item, m.Reached, m.Q1, m.Median, m.Q3);
             foreach (var k in f.Killers(s))
