@@ -16,16 +16,7 @@ internal static class GameProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
     }
 
-    /// <summary>The exit code of a process killed by a segmentation fault.</summary>
-    private const int SegmentationFault = 139;
-
-    /// <summary>
-    /// Runs the game with arguments; <paramref name="environment"/> sets (or, with null, removes) variables.
-    /// Under a loaded test run the game has now and then died of a segmentation fault inside the window system's set-up
-    /// (a core dump put it in the GL loader of the window library), before its window was open: about 1 start in 70.
-    /// Such a start is tried up to three more times, a second apart, and said so on the console; a crash once the window
-    /// is open fails at once.
-    /// </summary>
+    /// <summary>Runs the game with arguments; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 30_000) =>
         Run(args, environment, timeoutMs, asNobody: false);
 
@@ -38,22 +29,7 @@ internal static class GameProcess
 
     private static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, int timeoutMs, bool asNobody)
     {
-        var list = args.ToList();
-        var result = RunOnce(list, environment, timeoutMs, asNobody);
-        // The crashes come in bursts, most in the first seconds of a test run: a pause before each new try lets it pass.
-        for (var attempt = 1; attempt <= 3 && result.ExitCode == SegmentationFault && result.Stdout.Length == 0
-            && !result.Stderr.Contains("Window open", StringComparison.Ordinal); attempt++)
-        {
-            Console.WriteLine($"The game crashed while its window was opening ({string.Join(' ', list)}); try {attempt + 1} in a second.");
-            Thread.Sleep(1000);
-            result = RunOnce(list, environment, timeoutMs, asNobody);
-        }
-        return result;
-    }
-
-    private static Result RunOnce(List<string> args, IReadOnlyDictionary<string, string?>? environment, int timeoutMs, bool asNobody)
-    {
-        using var process = Process.Start(StartInfo(args, environment, asNobody))!;
+        using var process = Process.Start(StartInfo([.. args], environment, asNobody))!;
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
