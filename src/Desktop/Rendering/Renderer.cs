@@ -9,9 +9,9 @@ using EngineMesh = Gallop.Engine.Rendering.Mesh;
 namespace Gallop.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's cameras in depth order: the sky, then every renderer the camera's layers see, opaque first and
-/// see-through ones back to front, all with the one scene shader. GPU copies live in caches: after a scene load
-/// everything no renderer holds is freed, and every few seconds what no enabled renderer holds and nothing drew lately.
+/// Draws a world's cameras in depth order: the sky, then every renderer the camera's layers see, opaque ones first and
+/// near to far, see-through ones last and back to front, all with the one scene shader. GPU copies live in caches:
+/// after a scene load everything no renderer holds is freed, and every few seconds what no enabled renderer holds and nothing drew lately.
 /// </summary>
 public sealed class Renderer
 {
@@ -23,8 +23,8 @@ public sealed class Renderer
     private readonly SceneShader shader = new();
     private readonly UiRenderer ui;
     private readonly List<Camera> cameras = [];
-    private readonly List<Item> opaque = [];
-    private readonly List<Item> seeThrough = [];
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> seeThrough = [];
     private readonly HashSet<string> reported = [];
     private bool sweepPending;
     private bool loaded;
@@ -206,11 +206,11 @@ public sealed class Renderer
             var mesh = r.FarMesh is { } far && nearest > r.FarDistance ? far : r.Mesh;
             var gpu = Meshes.Get(mesh, frame);
             var texture = Textures.Get(r.Material?.Texture, frame);
-            var draw = new Item(r, gpu, texture, Vector3.Transform(bounds.Center, view.View).Z);
+            var draw = new DrawItem(r, gpu, texture, Vector3.Transform(bounds.Center, view.View).Z, i);
             var see = r.Material is { Color.A: < 255 } || gpu.SeeThrough || Textures.IsSeeThrough(r.Material?.Texture);
             (see ? seeThrough : opaque).Add(draw);
         }
-        seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        DrawOrder.Sort(opaque, seeThrough);
 
         var drawCalls = 0;
         var vertices = 0L;
@@ -253,7 +253,7 @@ public sealed class Renderer
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawOne(in Item d, bool depthWrite, ref int drawCalls, ref long vertices)
+    private void DrawOne(in DrawItem d, bool depthWrite, ref int drawCalls, ref long vertices)
     {
         var placement = d.Renderer.Transform.LocalToWorld;
         foreach (var chunk in d.Gpu.Chunks)
@@ -312,6 +312,4 @@ public sealed class Renderer
         if (reported.Count < 100 && reported.Add(message))
             log.Error($"{message}\n{e}");
     }
-
-    private readonly record struct Item(MeshRenderer Renderer, GpuMesh Gpu, Texture2D Texture, float Depth);
 }
