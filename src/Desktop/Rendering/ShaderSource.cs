@@ -57,8 +57,16 @@ public static class ShaderSource
         }
         """.Replace("BEND_STRENGTH", WorldBend.StrengthLiteral, StringComparison.Ordinal);
 
-    /// <summary>Gets the fragment shader.</summary>
-    public static string Fragment { get; } =
+    /// <summary>Gets the fragment shader for textured draws.</summary>
+    public static string Fragment { get; } = FragmentWith("texture(texture0, fragTexCoord) * ");
+
+    /// <summary>
+    /// Gets the fragment shader for draws with the plain white texture, which multiplies by one: a software rasterizer
+    /// pays for every texture fetch, and most of the world is vertex-coloured.
+    /// </summary>
+    public static string PlainFragment { get; } = FragmentWith("");
+
+    private static string FragmentWith(string texel) =>
         """
         #version 330
         in vec2 fragTexCoord;
@@ -73,8 +81,8 @@ public static class ShaderSource
 
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 c = TEXEL colDiffuse * fragColor;
             finalColor = vec4(mix(c.rgb, fogColor, fragFog), c.a);
         }
-        """;
+        """.Replace("TEXEL ", texel, StringComparison.Ordinal);
 }
