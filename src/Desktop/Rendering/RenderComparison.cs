@@ -79,13 +79,21 @@ public sealed class RenderComparison
                 camera = d.Camera;
                 shader.BeginCamera(views[camera], world.Rendering);
             }
+            // Opaque draws go unblended, as in our renderer.
             if (d.DepthWrite)
+            {
                 Rlgl.EnableDepthMask();
+                Rlgl.DisableColorBlend();
+            }
             else
+            {
                 Rlgl.DisableDepthMask();
+                Rlgl.EnableColorBlend();
+            }
             shader.Draw(d.Chunk, d.Tint, d.Texture, d.Flags, d.Placement);
             vertices += d.Chunk.VertexCount;
         }
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();

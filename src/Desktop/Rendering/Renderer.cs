@@ -82,7 +82,7 @@ public sealed class Renderer
     /// Pays the GPU's first-use costs before a scene needs them, one step a call, as each step can take a frame's worth
     /// of time on a software driver: it compiles code for each new combination of drawing state at its first use, and
     /// the first texture's mipmaps cost as much. The steps upload a small mipmapped texture, then draw a triangle with
-    /// the scene shader untextured and textured, opaque and see-through, as scenes do. Call between BeginDrawing and
+    /// the scene shader untextured and textured, opaque (unblended) and see-through, as scenes do. Call between BeginDrawing and
     /// <see cref="Draw"/>, which paints over it; the stand-ins are freed at the next scene load.
     /// </summary>
     public void WarmUp()
@@ -97,6 +97,8 @@ public sealed class Renderer
         var screen = Begin3D();
         if (step > 2)
             Rlgl.DisableDepthMask();
+        else
+            Rlgl.DisableColorBlend();
         try
         {
             shader.BeginCamera(new ViewSetup(Matrix4x4.Identity, 60f, 1f, 0.1f, 10f, Vector3.Zero), world.Rendering);
@@ -107,6 +109,7 @@ public sealed class Renderer
         }
         finally
         {
+            Rlgl.EnableColorBlend();
             End3D(screen);
         }
     }
@@ -218,8 +221,13 @@ public sealed class Renderer
         try
         {
             shader.BeginCamera(view, world.Rendering);
+
+            // Opaque surfaces replace what is behind them, so blending would only read back the picture to weigh it by zero.
+            Rlgl.DisableColorBlend();
             foreach (var d in opaque)
                 DrawOne(d, true, ref drawCalls, ref vertices);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
 
             // See-through surfaces still test depth but do not hide what is drawn behind them later.
             Rlgl.DisableDepthMask();
