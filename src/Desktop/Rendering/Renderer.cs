@@ -167,16 +167,19 @@ public sealed class Renderer
                 world.NotifyCameraWillRender(camera, false);
                 var view = ViewSetup.For(camera, aspect, bend);
                 Recording?.Cameras.Add(view);
+                // The first camera's picture gets the sky behind it; later ones draw over the earlier pictures.
+                float? skyRow = null;
                 if (!skyPainted)
                 {
-                    SkyPainter.Paint(air, view.HorizonRow(), width, height);
+                    SkyPainter.Clear(air);
+                    skyRow = view.HorizonRow();
                     skyPainted = true;
                 }
                 else
                 {
                     ClearDepth();
                 }
-                stats = DrawCamera(camera, cull, view, stats);
+                stats = DrawCamera(camera, cull, view, stats, skyRow, width, height);
             }
             catch (Exception e)
             {
@@ -189,7 +192,7 @@ public sealed class Renderer
         Stats = stats;
     }
 
-    private RenderStats DrawCamera(Camera camera, in ViewSetup cull, in ViewSetup view, RenderStats stats)
+    private RenderStats DrawCamera(Camera camera, in ViewSetup cull, in ViewSetup view, RenderStats stats, float? skyRow, int width, int height)
     {
         opaque.Clear();
         seeThrough.Clear();
@@ -228,6 +231,8 @@ public sealed class Renderer
                 DrawOne(d, true, ref drawCalls, ref vertices);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            if (skyRow is { } row)
+                SkyPainter.PaintBehind(world.Rendering, row, width, height, screen);
 
             // See-through surfaces still test depth but do not hide what is drawn behind them later.
             Rlgl.DisableDepthMask();
