@@ -9,9 +9,10 @@ using EngineMesh = Gallop.Engine.Rendering.Mesh;
 namespace Gallop.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's cameras in depth order: the sky, then every renderer the camera's layers see, opaque ones first and
-/// near to far, see-through ones last and back to front, all with the one scene shader. GPU copies live in caches:
-/// after a scene load everything no renderer holds is freed, and every few seconds what no enabled renderer holds and nothing drew lately.
+/// Draws a world's cameras in depth order: every renderer the camera's layers see, all with the one scene shader,
+/// opaque ones first and near to far, then (under the first camera) the sky where they left the picture bare, then
+/// see-through ones back to front. GPU copies live in caches: after a scene load everything no renderer holds is
+/// freed, and every few seconds what no enabled renderer holds and nothing drew lately.
 /// </summary>
 public sealed class Renderer
 {
