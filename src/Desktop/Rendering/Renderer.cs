@@ -83,8 +83,9 @@ public sealed class Renderer
     /// Pays the GPU's first-use costs before a scene needs them, one step a call, as each step can take a frame's worth
     /// of time on a software driver: it compiles code for each new combination of drawing state at its first use, and
     /// the first texture's mipmaps cost as much. The steps upload a small mipmapped texture, then draw a triangle with
-    /// the scene shader untextured and textured, opaque (unblended) and see-through, as scenes do. Call between BeginDrawing and
-    /// <see cref="Draw"/>, which paints over it; the stand-ins are freed at the next scene load.
+    /// the scene shader untextured and textured, opaque (unblended, the first with a speck of sky behind it) and
+    /// see-through, as scenes do. Call between BeginDrawing and <see cref="Draw"/>, which paints over it; the stand-ins
+    /// are freed at the next scene load.
     /// </summary>
     public void WarmUp()
     {
@@ -107,6 +108,8 @@ public sealed class Renderer
             foreach (var chunk in gpu.Chunks)
                 shader.Draw(chunk, WarmUpLook, look, Matrix4x4.Identity);
             Rlgl.DrawRenderBatchActive();
+            if (step == 1)
+                SkyPainter.PaintBehind(world.Rendering, 0.5f, 1, 1, screen);
         }
         finally
         {
