@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Gallop.Desktop.Audio;
 using Gallop.Desktop.Overlay;
 using Gallop.Desktop.Rendering;
@@ -19,6 +20,12 @@ public static class WindowLoop
 {
     /// <summary>How long a minimised window waits between two looks at its events.</summary>
     public const int MinimisedWaitMs = 100;
+
+    /// <summary>A settled frame longer than this is logged with where its time went.</summary>
+    public const double SlowFrameMs = 50;
+
+    /// <summary>How many slow frames are logged one by one; a loaded machine would otherwise fill the log.</summary>
+    public const int SlowFramesLogged = 20;
 
     /// <summary>Runs until the window closes, the game quits, or a frame or real-time limit is reached.</summary>
     public static RunReport Run(World world, CommandLine options, Log log, DateTime processStart)
@@ -46,6 +53,7 @@ public static class WindowLoop
         var wall = Stopwatch.StartNew();
         var frameStart = Stopwatch.GetTimestamp();
         var awayFrameRun = false;
+        var slowFrames = 0;
         try
         {
             while (!WindowShouldClose() && !app.QuitRequested)
@@ -72,8 +80,10 @@ public static class WindowLoop
                 var start = Stopwatch.GetTimestamp();
                 var frameTime = (float)Stopwatch.GetElapsedTime(frameStart, start).TotalSeconds;
                 frameStart = start;
+                var uploads = renderer.Meshes.Uploads;
                 world.Update(frameTime);
                 audio?.Pump();
+                var updated = Stopwatch.GetTimestamp();
 
                 // Read through the input service, so a script can toggle it too.
                 if (world.Input.GetKeyDown(Key.F11))
@@ -100,12 +110,20 @@ public static class WindowLoop
                 // Saving pictures is not the frame's cost; the swap is.
                 var saved = Stopwatch.GetTimestamp();
                 EndDrawing();
+                var swapped = Stopwatch.GetTimestamp();
                 var inRun = GameController.Static is { currentGameState: GameState.Playing };
                 world.EndFrame();
                 var end = Stopwatch.GetTimestamp();
                 lastMs = (Stopwatch.GetElapsedTime(start, drawn) + Stopwatch.GetElapsedTime(saved, end)).TotalMilliseconds;
                 stats.Add(lastMs, processStart);
                 figures.Add(wall.Elapsed.TotalSeconds, lastMs, renderer.Stats, inRun);
+                if (lastMs > SlowFrameMs && wall.Elapsed.TotalSeconds > WindowFigures.SettleSeconds && ++slowFrames <= SlowFramesLogged)
+                {
+                    // The end of a frame is where a requested scene is built.
+                    log.Info($"Slow frame {stats.Count}: {lastMs:0.0} ms (update {Ms(start, updated)}, draw {Ms(updated, drawn)}, swap {Ms(saved, swapped)}, "
+                        + $"end {Ms(swapped, end)}), {renderer.Meshes.Uploads - uploads} mesh uploads, {renderer.Stats.DrawCalls} draws, "
+                        + $"scene {world.Scenes.Current?.Name}.");
+                }
                 if (RunStats.MenuReadyFrame != 0)
                     stats.MenuReady(processStart);
                 WaitForBeat(start, app.TargetFrameRate);
@@ -114,6 +132,8 @@ public static class WindowLoop
         finally
         {
             figures.End(wall.Elapsed.TotalSeconds);
+            if (slowFrames > SlowFramesLogged)
+                log.Info($"{slowFrames} slow frames in all; the first {SlowFramesLogged} are logged.");
             WindowPlacement.Store(world);
             font.Unload();
             renderer.Unload();
@@ -121,6 +141,8 @@ public static class WindowLoop
         screenshots.ReportMissed(world.Time.FrameCount);
         return new RunReport("window", stats, wall.Elapsed.TotalSeconds, screenshots.Saved + (capture?.Saved ?? 0), renderer.Stats, figures);
     }
+
+    private static string Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
 
     private static void WaitForBeat(long frameStart, int frameRate)
     {

@@ -58,15 +58,27 @@ public sealed class RenderComparison
     {
         var vertices = 0L;
         BeginDrawing();
-        SkyPainter.Paint(world.Rendering, views.Length > 0 ? views[0].HorizonRow() : 0.5f, GetScreenWidth(), GetScreenHeight());
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
+        if (views.Length > 0)
+            SkyPainter.Clear(world.Rendering);
+        else
+            SkyPainter.Paint(world.Rendering, 0.5f, width, height);
         Rlgl.DrawRenderBatchActive();
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelView = Rlgl.GetMatrixModelview();
         var camera = -1;
+        var skyLeft = views.Length > 0;
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         foreach (var d in draws)
         {
+            // As in our renderer: the sky goes behind the first camera's opaque draws, before its see-through ones.
+            if (skyLeft && (d.Camera > 0 || !d.DepthWrite))
+            {
+                SkyPainter.PaintBehind(world.Rendering, views[0].HorizonRow(), width, height, (screenProjection, screenModelView));
+                skyLeft = false;
+            }
+
             if (d.Camera != camera)
             {
                 if (camera >= 0)
@@ -79,13 +91,23 @@ public sealed class RenderComparison
                 camera = d.Camera;
                 shader.BeginCamera(views[camera], world.Rendering);
             }
+            // Opaque draws go unblended, as in our renderer.
             if (d.DepthWrite)
+            {
                 Rlgl.EnableDepthMask();
+                Rlgl.DisableColorBlend();
+            }
             else
+            {
                 Rlgl.DisableDepthMask();
+                Rlgl.EnableColorBlend();
+            }
             shader.Draw(d.Chunk, d.Tint, d.Texture, d.Flags, d.Placement);
             vertices += d.Chunk.VertexCount;
         }
+        if (skyLeft)
+            SkyPainter.PaintBehind(world.Rendering, views[0].HorizonRow(), width, height, (screenProjection, screenModelView));
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();

@@ -9,9 +9,10 @@ using EngineMesh = Gallop.Engine.Rendering.Mesh;
 namespace Gallop.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's cameras in depth order: the sky, then every renderer the camera's layers see, opaque first and
-/// see-through ones back to front, all with the one scene shader. GPU copies live in caches: after a scene load
-/// everything no renderer holds is freed, and every few seconds what no enabled renderer holds and nothing drew lately.
+/// Draws a world's cameras in depth order: every renderer the camera's layers see, all with the one scene shader,
+/// opaque ones first and near to far, then (under the first camera) the sky where they left the picture bare, then
+/// see-through ones back to front. GPU copies live in caches: after a scene load everything no renderer holds is
+/// freed, and every few seconds what no enabled renderer holds and nothing drew lately.
 /// </summary>
 public sealed class Renderer
 {
@@ -23,8 +24,8 @@ public sealed class Renderer
     private readonly SceneShader shader = new();
     private readonly UiRenderer ui;
     private readonly List<Camera> cameras = [];
-    private readonly List<Item> opaque = [];
-    private readonly List<Item> seeThrough = [];
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> seeThrough = [];
     private readonly HashSet<string> reported = [];
     private bool sweepPending;
     private bool loaded;
@@ -82,8 +83,9 @@ public sealed class Renderer
     /// Pays the GPU's first-use costs before a scene needs them, one step a call, as each step can take a frame's worth
     /// of time on a software driver: it compiles code for each new combination of drawing state at its first use, and
     /// the first texture's mipmaps cost as much. The steps upload a small mipmapped texture, then draw a triangle with
-    /// the scene shader untextured and textured, opaque and see-through, as scenes do. Call between BeginDrawing and
-    /// <see cref="Draw"/>, which paints over it; the stand-ins are freed at the next scene load.
+    /// the scene shader untextured and textured, opaque (unblended, the first with a speck of sky behind it) and
+    /// see-through, as scenes do. Call between BeginDrawing and <see cref="Draw"/>, which paints over it; the stand-ins
+    /// are freed at the next scene load.
     /// </summary>
     public void WarmUp()
     {
@@ -97,6 +99,8 @@ public sealed class Renderer
         var screen = Begin3D();
         if (step > 2)
             Rlgl.DisableDepthMask();
+        else
+            Rlgl.DisableColorBlend();
         try
         {
             shader.BeginCamera(new ViewSetup(Matrix4x4.Identity, 60f, 1f, 0.1f, 10f, Vector3.Zero), world.Rendering);
@@ -104,9 +108,12 @@ public sealed class Renderer
             foreach (var chunk in gpu.Chunks)
                 shader.Draw(chunk, WarmUpLook, look, Matrix4x4.Identity);
             Rlgl.DrawRenderBatchActive();
+            if (step == 1)
+                SkyPainter.PaintBehind(world.Rendering, 0.5f, 1, 1, screen);
         }
         finally
         {
+            Rlgl.EnableColorBlend();
             End3D(screen);
         }
     }
@@ -164,16 +171,19 @@ public sealed class Renderer
                 world.NotifyCameraWillRender(camera, false);
                 var view = ViewSetup.For(camera, aspect, bend);
                 Recording?.Cameras.Add(view);
+                // The first camera's picture gets the sky behind it; later ones draw over the earlier pictures.
+                float? skyRow = null;
                 if (!skyPainted)
                 {
-                    SkyPainter.Paint(air, view.HorizonRow(), width, height);
+                    SkyPainter.Clear(air);
+                    skyRow = view.HorizonRow();
                     skyPainted = true;
                 }
                 else
                 {
                     ClearDepth();
                 }
-                stats = DrawCamera(camera, cull, view, stats);
+                stats = DrawCamera(camera, cull, view, stats, skyRow, width, height);
             }
             catch (Exception e)
             {
@@ -186,7 +196,7 @@ public sealed class Renderer
         Stats = stats;
     }
 
-    private RenderStats DrawCamera(Camera camera, in ViewSetup cull, in ViewSetup view, RenderStats stats)
+    private RenderStats DrawCamera(Camera camera, in ViewSetup cull, in ViewSetup view, RenderStats stats, float? skyRow, int width, int height)
     {
         opaque.Clear();
         seeThrough.Clear();
@@ -206,11 +216,11 @@ public sealed class Renderer
             var mesh = r.FarMesh is { } far && nearest > r.FarDistance ? far : r.Mesh;
             var gpu = Meshes.Get(mesh, frame);
             var texture = Textures.Get(r.Material?.Texture, frame);
-            var draw = new Item(r, gpu, texture, Vector3.Transform(bounds.Center, view.View).Z);
+            var draw = new DrawItem(r, gpu, texture, Vector3.Transform(bounds.Center, view.View).Z, i);
             var see = r.Material is { Color.A: < 255 } || gpu.SeeThrough || Textures.IsSeeThrough(r.Material?.Texture);
             (see ? seeThrough : opaque).Add(draw);
         }
-        seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        DrawOrder.Sort(opaque, seeThrough);
 
         var drawCalls = 0;
         var vertices = 0L;
@@ -218,8 +228,15 @@ public sealed class Renderer
         try
         {
             shader.BeginCamera(view, world.Rendering);
+
+            // Opaque surfaces replace what is behind them, so blending would only read back the picture to weigh it by zero.
+            Rlgl.DisableColorBlend();
             foreach (var d in opaque)
                 DrawOne(d, true, ref drawCalls, ref vertices);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            if (skyRow is { } row)
+                SkyPainter.PaintBehind(world.Rendering, row, width, height, screen);
 
             // See-through surfaces still test depth but do not hide what is drawn behind them later.
             Rlgl.DisableDepthMask();
@@ -253,7 +270,7 @@ public sealed class Renderer
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawOne(in Item d, bool depthWrite, ref int drawCalls, ref long vertices)
+    private void DrawOne(in DrawItem d, bool depthWrite, ref int drawCalls, ref long vertices)
     {
         var placement = d.Renderer.Transform.LocalToWorld;
         foreach (var chunk in d.Gpu.Chunks)
@@ -312,6 +329,4 @@ public sealed class Renderer
         if (reported.Count < 100 && reported.Add(message))
             log.Error($"{message}\n{e}");
     }
-
-    private readonly record struct Item(MeshRenderer Renderer, GpuMesh Gpu, Texture2D Texture, float Depth);
 }

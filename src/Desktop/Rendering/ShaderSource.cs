@@ -24,16 +24,18 @@ public static class ShaderSource
         uniform float ambient;
         uniform vec3 bend;          // _CurvatureX, _CurvatureY, _Offset
         uniform vec4 drawFlags;     // x: unlit, y: unbent, zw: _MainTex offset
+        uniform vec2 fogRange;      // start, end
 
         out vec2 fragTexCoord;
         out vec4 fragColor;         // vertex colour with the light already applied
-        out vec3 fragViewPos;
+        out float fragFog;
 
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec4 view = viewMatrix * world;
-            fragViewPos = view.xyz;
+            // Fog per vertex: the meshes are cut finely enough that it interpolates as the distance would.
+            fragFog = clamp((length(view.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             if (drawFlags.y < 0.5)
             {
                 // Bent by the depth of the ground under the vertex, so what stands over the road bends with it.
@@ -55,26 +57,32 @@ public static class ShaderSource
         }
         """.Replace("BEND_STRENGTH", WorldBend.StrengthLiteral, StringComparison.Ordinal);
 
-    /// <summary>Gets the fragment shader.</summary>
-    public static string Fragment { get; } =
+    /// <summary>Gets the fragment shader for textured draws.</summary>
+    public static string Fragment { get; } = FragmentWith("texture(texture0, fragTexCoord) * ");
+
+    /// <summary>
+    /// Gets the fragment shader for draws with the plain white texture, which multiplies by one: a software rasterizer
+    /// pays for every texture fetch, and most of the world is vertex-coloured.
+    /// </summary>
+    public static string PlainFragment { get; } = FragmentWith("");
+
+    private static string FragmentWith(string texel) =>
         """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragViewPos;
+        in float fragFog;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;      // start, end
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float fog = clamp((length(fragViewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
+            vec4 c = TEXEL colDiffuse * fragColor;
+            finalColor = vec4(mix(c.rgb, fogColor, fragFog), c.a);
         }
-        """;
+        """.Replace("TEXEL ", texel, StringComparison.Ordinal);
 }
