@@ -39,7 +39,9 @@ public static class GameWindow
 
         RaylibLog.Install(log);
         RaylibLog.BeginCapture();
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var memo = new RendererMemo(DataFolder.Cache());
+        var plain = memo.LastWasSoftware();
+        SetConfigFlags(plain ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         try
         {
             InitWindow(StartWidth, StartHeight, title);
@@ -61,14 +63,18 @@ public static class GameWindow
             log.Warning($"raylib: {message}");
 
         var renderer = OpenGlInfo.Renderer();
+        memo.Remember(renderer, log);
         if (OpenGlInfo.IsSoftware(renderer))
         {
             OpenGlInfo.DisableMultisampling();
-            log.Info($"Window open on {renderer}: software OpenGL, so multisampling is off.");
+            log.Info($"Window open on {renderer} ({OpenGlInfo.Samples()} samples a pixel): software OpenGL, so multisampling is off"
+                + (plain ? "." : "; the next start asks for a framebuffer without samples."));
         }
         else
         {
-            log.Info($"Window open on {renderer}; 4x multisampling requested.");
+            log.Info(plain
+                ? $"Window open on {renderer}, without multisampling: the last start ran on software OpenGL; the next asks for 4x."
+                : $"Window open on {renderer}; 4x multisampling requested.");
         }
 
         // Escape is the game's back key, not a way to close the window.

@@ -5,12 +5,14 @@ namespace Gallop.Desktop;
 /// <summary>
 /// The two OpenGL calls Raylib does not wrap: which renderer runs the window, and switching multisampling off.
 /// A software rasterizer (Mesa's llvmpipe, as under Xvfb) grants 4× multisampling but pays for it with about
-/// 40 % of the frame and shows no smoother edges, so there it is switched off.
+/// 40 % of the frame and shows no smoother edges, so there it is switched off (and the next start asks for none, see
+/// <see cref="RendererMemo"/>).
 /// </summary>
 internal static partial class OpenGlInfo
 {
     private const int GlRenderer = 0x1F01;
     private const int GlMultisample = 0x809D;
+    private const int GlSamples = 0x80A9;
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast"];
 
     /// <summary>Returns the renderer's name; needs the window's context to be current.</summary>
@@ -23,6 +25,21 @@ internal static partial class OpenGlInfo
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "unknown";
+        }
+    }
+
+    /// <summary>Returns the samples per pixel of the current framebuffer (0 when it is not multisampled).</summary>
+    public static int Samples()
+    {
+        try
+        {
+            var samples = 0;
+            glGetIntegerv(GlSamples, ref samples);
+            return samples;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
         }
     }
 
@@ -50,4 +67,8 @@ internal static partial class OpenGlInfo
     [LibraryImport("libGL.so.1")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial void glDisable(int capability);
+
+    [LibraryImport("libGL.so.1")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial void glGetIntegerv(int name, ref int value);
 }
