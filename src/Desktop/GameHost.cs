@@ -87,21 +87,51 @@ public static class GameHost
         IInputBackend? bot = options.AutoPlay ? new AutoPlayInput() : null;
 
         GameContent.UseBakeCache(DataFolder.Cache(), log);
-        using var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
+        // The window and its GL context take a few hundred milliseconds to come up on the main thread; the save, the
+        // world and its scenes touch no window, so a worker makes them meanwhile.
+        var setup = Task.Run(() => CreateWorld(options, dataDir, log, script));
+        string? windowError = null;
+        var windowOpen = !options.Headless && GameWindow.TryOpen(log, GameContent.Identity.ProductName, out windowError);
+        try
+        {
+            var (world, prefs, web) = setup.GetAwaiter().GetResult();
+            using (prefs)
+            using (web)
+                return Run(options, world, prefs, log, stdout, processStart, script, bot, windowOpen, windowError);
+        }
+        finally
+        {
+            if (windowOpen)
+                GameWindow.Close();
+        }
+    }
+
+    private static (World World, SqlitePrefs Prefs, HttpWebRequests Web) CreateWorld(CommandLine options, string dataDir, Log log, ScriptedInput? script)
+    {
+        var prefs = SqlitePrefs.Open(Path.Combine(dataDir, "prefs.db"), log);
         var application = new DesktopApplication(dataDir, GameContent.Identity, log);
         // A recorded session replays in the window size it was played in.
         var (width, height) = script?.ScreenSize(1) ?? (GameWindow.StartWidth, GameWindow.StartHeight);
         IScreen screen = options.Headless ? new HeadlessScreen(width, height) : new DesktopScreen();
         MoreAppsSettings.CommandLineUrl = options.MoreAppsUrl;
         var images = new StbImageCodec();
-        using var web = new HttpWebRequests(images);
+        var web = new HttpWebRequests(images);
         var world = new World(log, prefs, options.Seed, screen, application,
             new DesktopNotifications(dataDir, log), new DesktopShareSheet(log), new MoreAppsWindow(), web, images);
         if (screen is DesktopScreen desktopScreen)
             world.Capture = new DesktopScreenCapture(desktopScreen, log);
         GameContent.Register(world);
         HouseAdNetwork.Install(world, options.Ads, options.Seed);
+        // Bake the first scene's content while the window and its GL context come up.
+        if (!options.Headless)
+            world.Scenes.Prewarm(options.Scene ?? GameContent.DefaultScene);
+        return (world, prefs, web);
+    }
 
+    private static int Run(CommandLine options, World world, SqlitePrefs prefs, Log log, TextWriter stdout, DateTime processStart,
+        ScriptedInput? script, IInputBackend? bot, bool windowOpen, string? windowError)
+    {
+        var dataDir = world.Application.DataPath;
         var sceneName = options.Scene ?? GameContent.DefaultScene;
         if (world.Scenes.Find(sceneName) == null)
         {
@@ -127,28 +157,19 @@ public static class GameHost
         }
         else
         {
-            // Bake the first scene's content while the window and its GL context come up.
-            world.Scenes.Prewarm(sceneName);
-            if (!GameWindow.TryOpen(log, application.ProductName, out var error))
+            if (!windowOpen)
             {
-                log.Error(error);
+                log.Error(windowError ?? "Cannot open a window.");
                 return Failed;
             }
             using var window = bot == null && script == null ? new DesktopInput(log) : null;
-            try
-            {
-                world.Input.Backend = bot ?? script ?? (IInputBackend?)window;
-                world.Input.KeyBindings = window?.Keys;
-                KeyRemap.Apply(world);
-                if (options.RecordFrames != null)
-                    AddRecorder(world, options.RecordFrames, options.RecordFps);
-                world.Scenes.Load(sceneName);
-                report = WindowLoop.Run(world, options, log, processStart);
-            }
-            finally
-            {
-                GameWindow.Close();
-            }
+            world.Input.Backend = bot ?? script ?? (IInputBackend?)window;
+            world.Input.KeyBindings = window?.Keys;
+            KeyRemap.Apply(world);
+            if (options.RecordFrames != null)
+                AddRecorder(world, options.RecordFrames, options.RecordFps);
+            world.Scenes.Load(sceneName);
+            report = WindowLoop.Run(world, options, log, processStart);
         }
 
         // The player's progress is the one thing a session must not lose without a word.

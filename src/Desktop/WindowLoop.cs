@@ -41,7 +41,9 @@ public static class WindowLoop
         stats.Watch(world.Scenes);
         var figures = new WindowFigures();
         var textWarmUp = renderer.TextWarmUp(LaunchTextSizes.All);
-        var firstScene = world.Scenes.Current;
+        // Scene loads happen at the end of a frame, so the next frame is the new scene's first.
+        var sceneFirstFrame = 0;
+        world.Scenes.Loaded += _ => sceneFirstFrame = stats.Count + 1;
         var lastMs = 0.0;
         // The loop paces itself, so that a frame's time holds its swap (where a software rasterizer does its work) and not the wait.
         SetTargetFPS(0);
@@ -90,10 +92,11 @@ public static class WindowLoop
                     FullScreenSetting.Toggle(world);
 
                 BeginDrawing();
-                // The first scene's own first pictures are up; its next frames have time to spare (a start-up scene's do;
-                // a later scene's first frames are its busiest, so what is left then waits for first use).
-                // The GPU's steps first, then the text faces of the scenes that follow, one step a frame in all.
-                if (stats.Count >= 2 && world.Scenes.Current == firstScene)
+                // A scene's first two frames are its busiest (its first pictures; a press answered at once). After them a
+                // launch scene has time to spare: the splash's second and the waits of the start screen and the loading
+                // scene. The GPU's steps first, then the text faces of the scenes that follow, one step a frame, until done;
+                // in a busy later scene most of what is left has been paid at first use already, so a step costs little.
+                if (stats.Count - sceneFirstFrame >= 2)
                 {
                     if (!renderer.WarmedUp)
                         renderer.WarmUp();

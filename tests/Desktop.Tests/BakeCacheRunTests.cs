@@ -17,6 +17,7 @@ public sealed class BakeCacheRunTests : IDisposable
         var files = Entries(cache);
         Assert.Contains(files.Keys, f => f.Contains("meshes-", StringComparison.Ordinal));
         Assert.Contains(files.Keys, f => f.Contains("sounds-", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(cache, "gallop", "jit", "launch.profile")), "no profile of the compiled methods");
 
         // A warm start bakes nothing, so it writes nothing.
         var warm = Start(cache);
@@ -51,8 +52,10 @@ public sealed class BakeCacheRunTests : IDisposable
         ["--headless", "--scene", "Game", "--frames", "20", "--seed", "3", "--data-dir", temp.File("data-" + Guid.NewGuid().ToString("N"))],
         new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache });
 
+    // The bakes, not the runtime's profile of compiled methods beside them, which every start writes anew.
     private static Dictionary<string, (long Written, long Length)> Entries(string cache) =>
         Directory.GetFiles(Path.Combine(cache, "gallop"), "*", SearchOption.AllDirectories)
+            .Where(f => !f.StartsWith(Path.Combine(cache, "gallop", "jit") + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             .ToDictionary(f => f, f => (new FileInfo(f).LastWriteTimeUtc.Ticks, new FileInfo(f).Length));
 
     // The run's figures without its timings: what the player would see of the scene.

@@ -15,11 +15,15 @@ public sealed class UiFonts
     /// <summary>The largest size rasterized; larger text scales that one up.</summary>
     public const int MaxSize = 200;
 
+    // Pixels around each glyph in an atlas, as Raylib's own font loading leaves them.
+    private const int GlyphPadding = 4;
+
     private static readonly int[] Ladder = BuildLadder();
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<(bool Bold, int Size), UiFont> loaded = [];
     private readonly HashSet<string> failed = [];
+    private readonly Dictionary<string, byte[]> files = [];
     private Log? log;
     private string? regularPath;
     private string? boldPath;
@@ -88,20 +92,77 @@ public sealed class UiFonts
         if (loaded.TryGetValue((bold, size), out var face))
             return face;
         built = true;
-        var font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        var font = Rasterize(path, size);
         if (!IsFontValid(font) || font.GlyphCount == 0)
         {
             failed.Add(path);
             log?.Warning($"Cannot load the font \"{path}\"; the UI uses Raylib's built-in font for it.");
             return builtIn!;
         }
-        var atlas = Premultiplied(font.Texture);
-        UnloadTexture(font.Texture);
-        font.Texture = atlas;
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         face = new UiFont(font, owned: true, pixel: false);
         loaded[(bold, size)] = face;
         return face;
+    }
+
+    // Raylib's own font loading, but with the atlas premultiplied on the CPU before its one upload: converting an uploaded
+    // atlas through Raylib's image functions costs tens of milliseconds for the large faces.
+    private unsafe Font Rasterize(string path, int size)
+    {
+        if (!files.TryGetValue(path, out var data))
+        {
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return default;
+            }
+            files[path] = data;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* codepoints = Codepoints)
+            glyphs = LoadFontData(file, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return default;
+        var font = new Font { BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
+        font.Recs = recs;
+        font.Texture = PremultipliedTexture(atlas);
+        UnloadImage(atlas);
+        return font;
+    }
+
+    // A font atlas is white with the glyphs' coverage as alpha; premultiplied, each pixel is its alpha in all four channels.
+    internal static byte[] PremultiplyGrayAlpha(ReadOnlySpan<byte> grayAlpha)
+    {
+        var rgba = new byte[grayAlpha.Length * 2];
+        for (int i = 0, o = 0; i < grayAlpha.Length; i += 2, o += 4)
+        {
+            var a = (byte)(grayAlpha[i] * grayAlpha[i + 1] / 255);
+            rgba[o] = rgba[o + 1] = rgba[o + 2] = a;
+            rgba[o + 3] = grayAlpha[i + 1];
+        }
+        return rgba;
+    }
+
+    private static unsafe Texture2D PremultipliedTexture(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            ImageAlphaPremultiply(ref atlas);
+            return LoadTextureFromImage(atlas);
+        }
+        var rgba = PremultiplyGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2));
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return LoadTextureFromImage(image);
+        }
     }
 
     // The UI blends premultiplied colour throughout, so glyph atlases are converted once when loaded.
