@@ -57,7 +57,7 @@ public static class RunnerGear
         return cuff;
     }
 
-    private static Mesh CuffMesh(float side) => BakedMeshes.Get("Runner/ShoeCuff" + side, () =>
+    internal static Mesh CuffMesh(float side) => BakedMeshes.Get("Runner/ShoeCuff" + side, () =>
     {
         var w = new MeshWriter { Jitter = 0.02f };
         w.Cylinder(new Vector3(0, -0.08f, 0), 0.1f, 0.1f, 0.16f, Palette.Sneaker, 10);

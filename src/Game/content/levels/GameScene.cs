@@ -1,7 +1,10 @@
 using Gallop.Engine.Core;
 using Gallop.Engine.UI;
 using Gallop.Game.Ads;
+using Gallop.Game.Content.City;
 using Gallop.Game.Content.Horses;
+using Gallop.Game.Content.Meadow;
+using Gallop.Game.Content.Trackside;
 using Gallop.Game.Content.Ui;
 using Gallop.Game.Devtools;
 using Gallop.Game.Kit;
@@ -23,14 +26,20 @@ public static class GameScene
 
     /// <summary>
     /// Bakes the run's content as the run scene does and, beside it, what the build would otherwise bake on the main
-    /// thread: every horse of the menu and the start areas.
+    /// thread: every horse of the menu, live and still, the start areas, and the road, props, pickups and gear the first stretch and
+    /// the runner are made of.
     /// </summary>
     public static void Prepare(Action<float> progress)
     {
         BakedMeshes.Preload();
         Parallel.Invoke(
             () => RunTestScene.BakeRunContent(progress),
-            HorseMeshes.BakeAll,
+            static () =>
+            {
+                // The still horses are made of the live horses' parts.
+                HorseMeshes.BakeAll();
+                HorseShowcase.BakeStills();
+            },
             static () =>
             {
                 _ = StartArea.Meadow();
@@ -38,7 +47,40 @@ public static class GameScene
                 _ = StartArea.Banner(0);
                 _ = StartArea.Banner(1);
                 _ = StartArea.CityBackdrop();
-            });
+                _ = MenuChapters.Pasture();
+                foreach (var (_, width, length) in StartArea.MeadowTroughWater())
+                    _ = StartingWorld.TroughWater(width, length);
+            },
+            BakeBuildProps);
+    }
+
+    // On a first start, with no baked meshes on disk, each of these would be baked on the main thread by the build.
+    private static void BakeBuildProps()
+    {
+        _ = MeadowGround.Road();
+        _ = CityStreet.Street();
+        _ = CityObstacleMeshes.Van();
+        _ = CityObstacleMeshes.Hurdle();
+        _ = CityObstacleMeshes.Barrel();
+        _ = CityObstacleMeshes.HeightBoard();
+        _ = CityObstacleMeshes.FlowerPot();
+        _ = ActionProps.TargetPost();
+        _ = ActionProps.TargetBoard();
+        _ = ActionProps.PennantPole();
+        _ = ActionProps.PennantFlag();
+        _ = TrackPropMeshes.WheelStand();
+        _ = TrackPropMeshes.FortuneWheel();
+        _ = TrackPropMeshes.CartBody();
+        _ = TrackPropMeshes.CartWheel();
+        _ = TrackPropMeshes.PlaneBody();
+        _ = TrackPropMeshes.Propeller();
+        _ = TrackPropMeshes.PropellerBlur();
+        _ = PickupMeshes.Coin();
+        _ = PickupMeshes.Magnet();
+        _ = PickupMeshes.JetPack();
+        _ = PickupMeshes.JetFlames();
+        _ = RunnerGear.CuffMesh(HorseSkeleton.Side("HL"));
+        _ = RunnerGear.CuffMesh(HorseSkeleton.Side("HR"));
     }
 
     /// <summary>Builds the scene.</summary>

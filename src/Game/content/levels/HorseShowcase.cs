@@ -1,7 +1,9 @@
 using System.Numerics;
 using Gallop.Engine.Core;
+using Gallop.Engine.Diagnostics;
 using Gallop.Engine.Physics;
 using Gallop.Engine.Rendering;
+using Gallop.Engine.Storage;
 using Gallop.Game.Content.Horses;
 using Gallop.Game.Menus;
 
@@ -69,21 +71,33 @@ public sealed class HorseShowcase
         return new HorseShowcase(models, camera);
     }
 
+    /// <summary>
+    /// Bakes the row's still horses on the calling thread, from live horses made in a world of their own, so that a first
+    /// start's build, which has no baked meshes on disk yet, does not bake them on the main thread.
+    /// </summary>
+    public static void BakeStills()
+    {
+        var scratch = new World(Log.Memory(), new MemoryPrefs());
+        for (var coat = 0; coat < HorseCoats.Count; coat++)
+            _ = StillMesh(HorseModel.Build(scratch, coat).GetComponentsInChildren<MeshRenderer>(includeInactive: true), coat);
+    }
+
     // The live horse in its rest pose, as one mesh; built while the live horse still stands at the origin.
     private static SceneObject Still(World world, SceneObject live, int coat)
     {
         var parts = live.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        var mesh = BakedMeshes.Get("HorseStill/" + coat, () =>
-        {
-            var builder = new MeshBuilder();
-            foreach (var part in parts)
-                builder.Add(part.Mesh!, part.Transform.LocalToWorld);
-            return builder.Build("Still " + HorseCoats.Names[coat]);
-        });
         var still = new SceneObject(world, "Still " + HorseCoats.Names[coat]);
         var renderer = still.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
+        renderer.Mesh = StillMesh(parts, coat);
         renderer.Material = parts[0].Material;
         return still;
     }
+
+    private static Mesh StillMesh(IReadOnlyList<MeshRenderer> parts, int coat) => BakedMeshes.Get("HorseStill/" + coat, () =>
+    {
+        var builder = new MeshBuilder();
+        foreach (var part in parts)
+            builder.Add(part.Mesh!, part.Transform.LocalToWorld);
+        return builder.Build("Still " + HorseCoats.Names[coat]);
+    });
 }

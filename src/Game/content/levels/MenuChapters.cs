@@ -53,7 +53,7 @@ public sealed class MenuChapters
 
     // Seen from the second chapter's camera over the horse: sheep and a hay cart by the fence, an orchard behind, and
     // the windmill on the rise closing the view.
-    private static Mesh Pasture() => BakedMeshes.Get("Start/Pasture", static () =>
+    internal static Mesh Pasture() => BakedMeshes.Get("Start/Pasture", static () =>
     {
         var w = new MeshWriter();
         var behind = new MeadowLayout(0);

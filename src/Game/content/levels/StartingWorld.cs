@@ -56,12 +56,14 @@ public static class StartingWorld
         SegmentParts.AddRenderer(world, root, BannerName, StartArea.Banner(0), TrackMaterials.Plain);
         foreach (var (centre, width, length) in StartArea.MeadowTroughWater())
         {
-            var mesh = BakedMeshes.Get($"Start/Trough{width}x{length}",
-                () => new MeshBuilder().Plane(Vector3.Zero, width, length, Palette.WaterDeep, uvScale: width).Build("TroughWater"));
-            ScrollingWater.Add(world, root, "TroughWater", mesh).Transform.LocalPosition = centre;
+            ScrollingWater.Add(world, root, "TroughWater", TroughWater(width, length)).Transform.LocalPosition = centre;
         }
         return root;
     }
+
+    /// <summary>The water of a trough of the meadow's start area.</summary>
+    internal static Mesh TroughWater(float width, float length) => BakedMeshes.Get($"Start/Trough{width}x{length}",
+        () => new MeshBuilder().Plane(Vector3.Zero, width, length, Palette.WaterDeep, uvScale: width).Build("TroughWater"));
 
     private static void Place(SceneObject segment, SceneObject root, float z)
     {

@@ -73,7 +73,7 @@ public static class ActionProps
         return root;
     }
 
-    private static Mesh TargetPost() => BakedMeshes.Get("Prop/TargetPost", static () =>
+    internal static Mesh TargetPost() => BakedMeshes.Get("Prop/TargetPost", static () =>
     {
         var w = new MeshWriter { Jitter = 0.02f };
         w.Box(new Vector3(0, 0.95f, 0.14f), new Vector3(0.12f, 1.9f, 0.12f), Palette.FenceWood);
@@ -82,7 +82,7 @@ public static class ActionProps
     });
 
     // Centred on its pivot so that a half turn keeps it on the post: red and white rings on the face (−z), green behind.
-    private static Mesh TargetBoard() => BakedMeshes.Get("Prop/TargetBoard", static () =>
+    internal static Mesh TargetBoard() => BakedMeshes.Get("Prop/TargetBoard", static () =>
     {
         var w = new MeshWriter { Jitter = 0f };
         w.Cylinder(new Vector3(0, 0, 0.05f), 0.72f, 0.72f, 0.1f, Palette.Trim, 20, AlongMinusZ);
@@ -96,7 +96,7 @@ public static class ActionProps
         return w.Build("TargetBoard");
     });
 
-    private static Mesh PennantPole() => BakedMeshes.Get("Prop/PennantPole", static () =>
+    internal static Mesh PennantPole() => BakedMeshes.Get("Prop/PennantPole", static () =>
     {
         var w = new MeshWriter { Jitter = 0f };
         w.Cylinder(Vector3.Zero, 0.07f, 0.05f, 3.9f, Palette.Silver, 8);
@@ -104,7 +104,7 @@ public static class ActionProps
         return w.Build("PennantPole");
     });
 
-    private static Mesh PennantFlag() => BakedMeshes.Get("Prop/PennantFlag", static () =>
+    internal static Mesh PennantFlag() => BakedMeshes.Get("Prop/PennantFlag", static () =>
     {
         var w = new MeshWriter { Jitter = 0f };
         w.Box(new Vector3(0.5f, 0.2f, 0), new Vector3(0.9f, 0.5f, 0.03f), Palette.Gold);
