@@ -23,9 +23,6 @@ internal static class LaunchBench
     // Long enough for the whole flow with room to spare; a run that has no playable menu by then has failed.
     private const string RunSeconds = "6";
 
-    // Exit code of a process killed by a segmentation fault.
-    private const int SegmentationFault = 139;
-
     /// <summary>Runs the benchmark; options: <c>--runs N</c> launches of each case (default 5).</summary>
     public static int Run(string[] args)
     {
@@ -102,12 +99,6 @@ internal static class LaunchBench
         firstFrame = menu = 0;
         var data = Path.Combine(root, "data-" + Guid.NewGuid().ToString("N"));
         var (code, stdout, stderr) = Start(game, data, cache);
-        if (code == SegmentationFault && stdout.Length == 0)
-        {
-            // A start-up crash before the first line is known to happen now and then on a loaded machine; it is said, and tried once more.
-            Console.Error.WriteLine($"The {what} crashed at start (exit {code}); trying once more.");
-            (code, stdout, stderr) = Start(game, data, cache);
-        }
         if (code != 0)
         {
             Console.Error.WriteLine($"The {what} failed with exit code {code}:\n{stderr}");
