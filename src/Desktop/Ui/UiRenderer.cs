@@ -162,7 +162,7 @@ public sealed class UiRenderer
             pictures.Get(icon, (int)frame);
             return;
         }
-        if (making && w is Label or Engine.UI.Picture or Slider)
+        if (making && w is Engine.UI.Picture or Slider)
             return;
         switch (w)
         {
@@ -280,7 +280,7 @@ public sealed class UiRenderer
             DrawSprite(b.NormalSprite, centre - new Vector2(side * 0.5f), new Vector2(side), ShapePaint.Fade(b.IconTint, contentAlpha), true, 1f,
                 FillMethod.Horizontal, FillOrigin.Left, true);
         }
-        if (b.Text.Length > 0 && !making)
+        if (b.Text.Length > 0)
         {
             var style = new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90), ShadowOffset: new Vector2(0f, 2f * k));
             Text(b.Text, new RasterKey("caption", b.Text, Whole(size.X), Whole(size.Y), Text: style), topLeft, size, style, contentAlpha);
@@ -379,14 +379,14 @@ public sealed class UiRenderer
     }
 
     // Pictures are drawn into their own targets; the window's clip must not cut them there.
-    private RasterEntry BeginPicture(in RasterKey key, int width, int height, Vector2 offset, long now, out Vector2 origin)
+    private RasterEntry BeginPicture(in RasterKey key, int width, int height, Vector2 offset, long now, out Vector2 origin, bool budgeted = false)
     {
         if (clip != null)
         {
             batch.Flush();
             EndScissorMode();
         }
-        return cache.Begin(key, width, height, offset, now, out origin);
+        return cache.Begin(key, width, height, offset, now, out origin, budgeted);
     }
 
     private void EndPicture(RasterEntry picture)
@@ -452,21 +452,17 @@ public sealed class UiRenderer
     }
 
     // Outlined text costs ten passes of glyphs; a steady text is drawn once into a picture and then costs one quad.
+    // Texts are made while making, a few a frame, and drawn glyph by glyph until theirs is made.
     private void Text(ReadOnlySpan<char> value, in RasterKey key, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
     {
         if (value.Length == 0)
             return;
-        var picture = cache.Find(key, frame, out var render, TextSettleFrames);
-        if (picture == null && render)
+        var picture = cache.Find(key, frame, out var render, TextSettleFrames, budgeted: true);
+        if (making)
         {
-            var (left, top, right, bottom) = text.Bounds(value, size, style);
-            if (right > left && bottom > top)
-            {
-                var corner = new Vector2(left, top);
-                picture = BeginPicture(key, right - left, bottom - top, corner, frame, out var origin);
-                text.Draw(value, origin - corner, size, style, 1f);
-                EndPicture(picture);
-            }
+            if (picture == null && render)
+                MakeText(value, key, size, style);
+            return;
         }
         if (picture != null)
         {
@@ -477,6 +473,16 @@ public sealed class UiRenderer
         text.Draw(value, topLeft, size, style, alpha);
     }
 
+    private void MakeText(ReadOnlySpan<char> value, in RasterKey key, Vector2 size, in TextStyle style)
+    {
+        var (left, top, right, bottom) = text.Bounds(value, size, style);
+        if (right <= left || bottom <= top)
+            return;
+        var corner = new Vector2(left, top);
+        var picture = BeginPicture(key, right - left, bottom - top, corner, frame, out var origin, budgeted: true);
+        text.Draw(value, origin - corner, size, style, 1f);
+        EndPicture(picture);
+    }
 
     private static int Whole(float pixels) => Math.Max(1, (int)MathF.Round(pixels));
 
