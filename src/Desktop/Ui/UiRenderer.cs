@@ -22,6 +22,8 @@ public sealed class UiRenderer
     // A text kept a second unchanged is drawn once into a picture; a counter that changes every few frames is not.
     private const int TextSettleFrames = 30;
 
+    private static readonly ProceduralTexture WarmUpPicture = new("WarmUpPicture", 4, 4, static (_, _) => ColorRgba.White);
+
     private readonly World world;
     private readonly Log log;
     private readonly UiFonts fonts = new();
@@ -77,6 +79,22 @@ public sealed class UiRenderer
 
     /// <summary>Returns a warm-up that builds the font faces of the given text sizes (design units, at the UI's scale) one a step.</summary>
     internal FontWarmUp TextWarmUp(IReadOnlyList<(float Size, bool Bold)> sizes) => new(sizes, fonts.Build, () => UiSystem.Of(world).Scale);
+
+    /// <summary>
+    /// Draws a decoded picture's quad, see-through, the way <see cref="Draw"/> draws one, so that the software driver
+    /// compiles the code for that drawing state now rather than at the first list of icons; call before the scene,
+    /// which paints over it.
+    /// </summary>
+    internal void WarmUpPictures()
+    {
+        var gpu = pictures.Get(WarmUpPicture, (int)frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.Alpha);
+        DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), new Rectangle(0, 0, 4, 4), Vector2.Zero, 0f, new Color(255, 255, 255, 0));
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
 
     /// <summary>Draws the UI into a window of the given size, laid out again first only if it changed; call after the scene, between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int windowHeight)
