@@ -77,21 +77,26 @@ public sealed class Renderer
     public DrawRecording? Recording { get; set; }
 
     /// <summary>Gets whether <see cref="WarmUp"/> has nothing left to do.</summary>
-    public bool WarmedUp => warmUpStep > 4;
+    public bool WarmedUp => warmUpStep > 5;
 
     /// <summary>
     /// Pays the GPU's first-use costs before a scene needs them, one step a call, as each step can take a frame's worth
     /// of time on a software driver: it compiles code for each new combination of drawing state at its first use, and
     /// the first texture's mipmaps cost as much. The steps upload a small mipmapped texture, then draw a triangle with
     /// the scene shader untextured and textured, opaque (unblended, the first with a speck of sky behind it) and
-    /// see-through, as scenes do. Call between BeginDrawing and <see cref="Draw"/>, which paints over it; the stand-ins
-    /// are freed at the next scene load.
+    /// see-through, as scenes do, and last a see-through UI picture. Call between BeginDrawing and <see cref="Draw"/>,
+    /// which paints over it; the stand-ins are freed at the next scene load.
     /// </summary>
     public void WarmUp()
     {
         if (WarmedUp)
             return;
         var step = warmUpStep++;
+        if (step == 5)
+        {
+            ui.WarmUpPictures();
+            return;
+        }
         var texture = Textures.Get(WarmUpTexture, frame);
         if (step == 0)
             return;

@@ -23,7 +23,7 @@ internal sealed class RasterCache(TriangleBatch batch)
     private const int BigSide = AtlasPage.Side / 2;
 
     private readonly Dictionary<RasterKey, RasterEntry> entries = [];
-    private readonly Dictionary<RasterKey, long> asked = [];
+    private readonly PictureSchedule schedule = new();
     private readonly List<AtlasPage> pages = [];
     private readonly List<RasterKey> stale = [];
 
@@ -35,9 +35,10 @@ internal sealed class RasterCache(TriangleBatch batch)
 
     /// <summary>
     /// Returns the picture for a key, or null when it should be drawn as shapes this frame; <paramref name="render"/>
-    /// tells whether to make it now: the key was first asked for at least <paramref name="settle"/> frames ago.
+    /// tells whether to make it now (see <see cref="PictureSchedule.Due"/>); a budgeted picture must then be begun with
+    /// <paramref name="budgeted"/> too.
     /// </summary>
-    public RasterEntry? Find(in RasterKey key, long frame, out bool render, int settle = 1)
+    public RasterEntry? Find(in RasterKey key, long frame, out bool render, int settle = 1, bool budgeted = false)
     {
         render = false;
         if (entries.TryGetValue(key, out var entry))
@@ -51,10 +52,7 @@ internal sealed class RasterCache(TriangleBatch batch)
             }
             entries.Remove(key);
         }
-        if (asked.TryGetValue(key, out var first))
-            render = frame - first >= settle && key.Width > 0 && key.Height > 0 && key.Width <= 4096 && key.Height <= 4096;
-        else
-            asked[key] = frame;
+        render = schedule.Due(key, frame, settle, budgeted);
         return null;
     }
 
@@ -62,7 +60,7 @@ internal sealed class RasterCache(TriangleBatch batch)
     /// Starts drawing a new picture of a pixel size; draw its shapes into the batch at the returned origin (the picture's
     /// top-left corner in the texture's drawing coordinates), then call <see cref="End"/>.
     /// </summary>
-    public RasterEntry Begin(in RasterKey key, int width, int height, Vector2 offset, long frame, out Vector2 origin)
+    public RasterEntry Begin(in RasterKey key, int width, int height, Vector2 offset, long frame, out Vector2 origin, bool budgeted = false)
     {
         batch.Flush();
         RasterEntry entry;
@@ -86,7 +84,7 @@ internal sealed class RasterCache(TriangleBatch batch)
         }
         entry.LastUsed = frame;
         entries[key] = entry;
-        asked.Remove(key);
+        schedule.Made(key, frame, budgeted);
         origin = new Vector2(entry.Area.X, entry.Area.Y);
         return entry;
     }
@@ -137,12 +135,7 @@ internal sealed class RasterCache(TriangleBatch batch)
         foreach (var page in pages)
             if (page.Live <= 0)
                 page.Empty();
-        stale.Clear();
-        foreach (var (key, first) in asked)
-            if (frame - first > IdleFrames)
-                stale.Add(key);
-        foreach (var key in stale)
-            asked.Remove(key);
+        schedule.Sweep(frame, IdleFrames);
     }
 
     /// <summary>Frees every picture and page.</summary>
@@ -154,7 +147,7 @@ internal sealed class RasterCache(TriangleBatch batch)
         foreach (var page in pages)
             page.Unload();
         entries.Clear();
-        asked.Clear();
+        schedule.Clear();
         pages.Clear();
     }
 

@@ -22,6 +22,8 @@ public sealed class UiRenderer
     // A text kept a second unchanged is drawn once into a picture; a counter that changes every few frames is not.
     private const int TextSettleFrames = 30;
 
+    private static readonly ProceduralTexture WarmUpPicture = new("WarmUpPicture", 4, 4, static (_, _) => ColorRgba.White);
+
     private readonly World world;
     private readonly Log log;
     private readonly UiFonts fonts = new();
@@ -77,6 +79,22 @@ public sealed class UiRenderer
 
     /// <summary>Returns a warm-up that builds the font faces of the given text sizes (design units, at the UI's scale) one a step.</summary>
     internal FontWarmUp TextWarmUp(IReadOnlyList<(float Size, bool Bold)> sizes) => new(sizes, fonts.Build, () => UiSystem.Of(world).Scale);
+
+    /// <summary>
+    /// Draws a decoded picture's quad, see-through, the way <see cref="Draw"/> draws one, so that the software driver
+    /// compiles the code for that drawing state now rather than at the first list of icons; call before the scene,
+    /// which paints over it.
+    /// </summary>
+    internal void WarmUpPictures()
+    {
+        var gpu = pictures.Get(WarmUpPicture, (int)frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.Alpha);
+        DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), new Rectangle(0, 0, 4, 4), Vector2.Zero, 0f, new Color(255, 255, 255, 0));
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
 
     /// <summary>Draws the UI into a window of the given size, laid out again first only if it changed; call after the scene, between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int windowHeight)
@@ -162,7 +180,7 @@ public sealed class UiRenderer
             pictures.Get(icon, (int)frame);
             return;
         }
-        if (making && w is Label or Engine.UI.Picture or Slider)
+        if (making && w is Engine.UI.Picture or Slider)
             return;
         switch (w)
         {
@@ -280,7 +298,7 @@ public sealed class UiRenderer
             DrawSprite(b.NormalSprite, centre - new Vector2(side * 0.5f), new Vector2(side), ShapePaint.Fade(b.IconTint, contentAlpha), true, 1f,
                 FillMethod.Horizontal, FillOrigin.Left, true);
         }
-        if (b.Text.Length > 0 && !making)
+        if (b.Text.Length > 0)
         {
             var style = new TextStyle(b.FontSize * k, true, b.TextColor, Shadow: new ColorRgba(8, 20, 60, 90), ShadowOffset: new Vector2(0f, 2f * k));
             Text(b.Text, new RasterKey("caption", b.Text, Whole(size.X), Whole(size.Y), Text: style), topLeft, size, style, contentAlpha);
@@ -379,14 +397,14 @@ public sealed class UiRenderer
     }
 
     // Pictures are drawn into their own targets; the window's clip must not cut them there.
-    private RasterEntry BeginPicture(in RasterKey key, int width, int height, Vector2 offset, long now, out Vector2 origin)
+    private RasterEntry BeginPicture(in RasterKey key, int width, int height, Vector2 offset, long now, out Vector2 origin, bool budgeted = false)
     {
         if (clip != null)
         {
             batch.Flush();
             EndScissorMode();
         }
-        return cache.Begin(key, width, height, offset, now, out origin);
+        return cache.Begin(key, width, height, offset, now, out origin, budgeted);
     }
 
     private void EndPicture(RasterEntry picture)
@@ -452,21 +470,17 @@ public sealed class UiRenderer
     }
 
     // Outlined text costs ten passes of glyphs; a steady text is drawn once into a picture and then costs one quad.
+    // Texts are made while making, a few a frame, and drawn glyph by glyph until theirs is made.
     private void Text(ReadOnlySpan<char> value, in RasterKey key, Vector2 topLeft, Vector2 size, in TextStyle style, float alpha)
     {
         if (value.Length == 0)
             return;
-        var picture = cache.Find(key, frame, out var render, TextSettleFrames);
-        if (picture == null && render)
+        var picture = cache.Find(key, frame, out var render, TextSettleFrames, budgeted: true);
+        if (making)
         {
-            var (left, top, right, bottom) = text.Bounds(value, size, style);
-            if (right > left && bottom > top)
-            {
-                var corner = new Vector2(left, top);
-                picture = BeginPicture(key, right - left, bottom - top, corner, frame, out var origin);
-                text.Draw(value, origin - corner, size, style, 1f);
-                EndPicture(picture);
-            }
+            if (picture == null && render)
+                MakeText(value, key, size, style);
+            return;
         }
         if (picture != null)
         {
@@ -477,6 +491,16 @@ public sealed class UiRenderer
         text.Draw(value, topLeft, size, style, alpha);
     }
 
+    private void MakeText(ReadOnlySpan<char> value, in RasterKey key, Vector2 size, in TextStyle style)
+    {
+        var (left, top, right, bottom) = text.Bounds(value, size, style);
+        if (right <= left || bottom <= top)
+            return;
+        var corner = new Vector2(left, top);
+        var picture = BeginPicture(key, right - left, bottom - top, corner, frame, out var origin, budgeted: true);
+        text.Draw(value, origin - corner, size, style, 1f);
+        EndPicture(picture);
+    }
 
     private static int Whole(float pixels) => Math.Max(1, (int)MathF.Round(pixels));
 
