@@ -27,6 +27,13 @@ public static class WindowLoop
     /// <summary>How many slow frames are logged one by one; a loaded machine would otherwise fill the log.</summary>
     public const int SlowFramesLogged = 20;
 
+    /// <summary>
+    /// How near the end of a timed wait (the splash's second, the start screen's) no warm-up step is taken, nor in the
+    /// frame that ends with a scene change: a step can cost a software driver 100–200 ms, and the next scene would come
+    /// that much later.
+    /// </summary>
+    public const double WarmUpClearanceSeconds = 0.3;
+
     /// <summary>Runs until the window closes, the game quits, or a frame or real-time limit is reached.</summary>
     public static RunReport Run(World world, CommandLine options, Log log, DateTime processStart)
     {
@@ -94,11 +101,14 @@ public static class WindowLoop
                 BeginDrawing();
                 // A scene's first two frames are its busiest (its first pictures; a press answered at once). After them a
                 // launch scene has time to spare: the splash's second and the waits of the start screen and the loading
-                // scene. The GPU's steps first, then the text faces of the scenes that follow, one step a frame, until done;
-                // in a busy later scene most of what is left has been paid at first use already, so a step costs little.
-                if (stats.Count - sceneFirstFrame >= 2)
+                // scene. One step a frame, until done: the start screen's text faces first, as it comes next, then the GPU's
+                // steps, then the text faces of the scenes after it; in a busy later scene most of what is left has been paid
+                // at first use already, so a step costs little. No step is taken just before a timed wait ends.
+                if (stats.Count - sceneFirstFrame >= 2 && world.SecondsUntilNextWake() > WarmUpClearanceSeconds)
                 {
-                    if (!renderer.WarmedUp)
+                    if (!textWarmUp.Done && textWarmUp.Passed < LaunchTextSizes.StartScreenCount)
+                        textWarmUp.Step();
+                    else if (!renderer.WarmedUp)
                         renderer.WarmUp();
                     else if (!textWarmUp.Done)
                         textWarmUp.Step();

@@ -54,6 +54,11 @@ public sealed class Renderer
     public void Load()
     {
         shader.Load(log);
+        // Raylib's 1×1 white texture, under every untextured shape, samples the same filtered or not. Filtered as the
+        // fonts are, shapes and text share one drawing state, which a software driver then compiles once, not twice.
+        var white = Rlgl.GetTextureIdDefault();
+        Rlgl.TextureParameters(white, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(white, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         ui.Load();
         loaded = true;
     }

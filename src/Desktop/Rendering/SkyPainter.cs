@@ -23,7 +23,9 @@ public static class SkyPainter
     public static void Paint(RenderWorld air, float horizonRow, int width, int height)
     {
         Clear(air);
-        Gradient(air, horizonRow, width, height);
+        // With no world in front, the UI draws next, and with the sky's opaque colours its blend gives the same
+        // pixels; sharing its drawing state spares a software driver compiling one of its own for the first frame.
+        Gradient(air, horizonRow, width, height, BlendMode.AlphaPremultiply);
     }
 
     /// <summary>
@@ -37,7 +39,7 @@ public static class SkyPainter
         Rlgl.SetMatrixProjection(screen.Projection);
         Rlgl.SetMatrixModelView(screen.ModelView);
         Rlgl.DisableDepthMask();
-        Gradient(air, horizonRow, width, height);
+        Gradient(air, horizonRow, width, height, null);
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(scene.Item1);
         Rlgl.SetMatrixModelView(scene.Item2);
@@ -46,16 +48,19 @@ public static class SkyPainter
     /// <summary>Converts an engine colour.</summary>
     public static Color ToColor(ColorRgba c) => new(c.R, c.G, c.B, c.A);
 
-    private static void Gradient(RenderWorld air, float horizonRow, int width, int height)
+    // Unblended when blend is null: the sky is opaque, and blending would only read back what the clear just wrote.
+    private static void Gradient(RenderWorld air, float horizonRow, int width, int height, BlendMode? blend)
     {
         var top = ToColor(air.SkyTop);
         var horizon = ToColor(air.SkyHorizon);
 
         // However the camera tilts, keep some gradient in view; below the horizon the fog colour continues it.
         var row = (int)MathF.Round(Math.Clamp(horizonRow, 0.15f, 4f) * height);
-        // The sky is opaque: blending would only read back what the clear just wrote.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        if (blend is { } mode)
+            BeginBlendMode(mode);
+        else
+            Rlgl.DisableColorBlend();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
@@ -68,6 +73,9 @@ public static class SkyPainter
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (blend != null)
+            EndBlendMode();
+        else
+            Rlgl.EnableColorBlend();
     }
 }

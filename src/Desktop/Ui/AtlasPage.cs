@@ -18,10 +18,20 @@ internal sealed class AtlasPage
     private int top;
 
     /// <summary>Creates the page's texture; needs the window.</summary>
-    public AtlasPage() => Target = LoadRenderTexture(Side, Side);
+    public AtlasPage()
+    {
+        Target = LoadRenderTexture(Side, Side);
+        SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+    }
 
     /// <summary>Gets the texture.</summary>
     public RenderTexture2D Target { get; }
+
+    /// <summary>
+    /// Gets or sets whether the texture still holds what was there before the page was made or last emptied; the next
+    /// picture made on it clears it whole first, so no picture has to clear its own corner.
+    /// </summary>
+    public bool NeedsClear { get; set; } = true;
 
     /// <summary>Gets or sets how many pictures on the page are in use.</summary>
     public int Live { get; set; }
@@ -62,6 +72,7 @@ internal sealed class AtlasPage
     /// <summary>Forgets every picture on the page.</summary>
     public void Empty()
     {
+        NeedsClear |= top > 0;
         shelves.Clear();
         top = 0;
         Live = 0;

@@ -11,6 +11,9 @@ internal sealed class FontWarmUp(IReadOnlyList<(float Size, bool Bold)> sizes, F
     /// <summary>Gets whether every listed size has had its face built.</summary>
     public bool Done => next >= sizes.Count;
 
+    /// <summary>Gets how many listed sizes the steps have passed, built or not.</summary>
+    public int Passed => next;
+
     /// <summary>Builds the face of the next listed size that has none yet; sizes served by a built face are passed over.</summary>
     public void Step()
     {

@@ -78,9 +78,13 @@ internal sealed class RasterCache(TriangleBatch batch)
             page.Live++;
             page.LastUsed = frame;
             BeginTextureMode(page.Target);
-            // Only this picture's corner of the page is cleared.
+            // A whole clear is one cheap step for the driver; a clipped one is drawn as a quad, with code of its own.
+            if (page.NeedsClear)
+            {
+                ClearBackground(new Color(0, 0, 0, 0));
+                page.NeedsClear = false;
+            }
             BeginScissorMode(x, y, width, height);
-            ClearBackground(new Color(0, 0, 0, 0));
         }
         entry.LastUsed = frame;
         entries[key] = entry;

@@ -14,6 +14,28 @@ public sealed class Routines
     /// <summary>Gets the number of running routines.</summary>
     public int Count => running.Count;
 
+    /// <summary>
+    /// Gets the earliest moment a running routine waits for: a game time and a real time (seconds since start-up), each
+    /// positive infinity when no routine waits on that clock. Routines waiting a frame or for another routine count for neither.
+    /// </summary>
+    public (double GameTime, double RealTime) NextWake
+    {
+        get
+        {
+            var (game, real) = (double.PositiveInfinity, double.PositiveInfinity);
+            foreach (var r in running)
+            {
+                if (r.IsDone || r.WaitingFor != null)
+                    continue;
+                if (r.WakeGameTime > double.MinValue && r.WakeGameTime < game)
+                    game = r.WakeGameTime;
+                if (r.WakeRealTime > double.MinValue && r.WakeRealTime < real)
+                    real = r.WakeRealTime;
+            }
+            return (game, real);
+        }
+    }
+
     internal Routine Start(Component owner, IEnumerator steps)
     {
         var routine = new Routine(owner, steps) { StartedFrame = world.Time.FrameCount };

@@ -129,6 +129,9 @@ public sealed class Scenes
         }
     }
 
+    /// <summary>Gets whether a scene takes over at the end of this frame.</summary>
+    public bool LoadPending => pendingNow != null || background is { ReadyToActivate: true, AllowActivation: true };
+
     /// <summary>Performs a pending load; called by the world at the end of a frame.</summary>
     internal void ApplyPending()
     {

@@ -35,6 +35,19 @@ public sealed class TimedCalls
     /// <summary>Gets the number of pending schedules.</summary>
     public int Count => entries.Count;
 
+    /// <summary>Gets the game time at which the next pending call is due, or positive infinity when none is.</summary>
+    public double NextDue
+    {
+        get
+        {
+            var next = double.PositiveInfinity;
+            foreach (var e in entries)
+                if (!e.Cancelled && e.Due < next)
+                    next = e.Due;
+            return next;
+        }
+    }
+
     internal void Schedule(Component owner, string operation, float delay, float period)
     {
         if (owner.IsDestroyed)

@@ -124,6 +124,23 @@ public sealed class World
     /// <summary>Gets the routines.</summary>
     public Routines Routines { get; }
 
+    /// <summary>
+    /// Returns the real seconds until the next timed call is due or a routine's timed wait ends, at the current time scale
+    /// (0 when one is already due, or when a scene load is pending, which such a wait's end usually asks for; positive
+    /// infinity when none is pending, or when only game-time waits are pending and the clock stands still). A host can
+    /// keep costly one-off work away from the frame in which such a wait ends.
+    /// </summary>
+    public double SecondsUntilNextWake()
+    {
+        if (Scenes.LoadPending)
+            return 0d;
+        var (game, real) = Routines.NextWake;
+        game = Math.Min(game, TimedCalls.NextDue);
+        var untilGame = double.IsPositiveInfinity(game) || Time.TimeScale <= 0f ? double.PositiveInfinity : (game - Time.Time) / Time.TimeScale;
+        var untilReal = real - Time.RealTimeSinceStartup;
+        return Math.Max(0d, Math.Min(untilGame, untilReal));
+    }
+
     /// <summary>Gets the scene registry and loader.</summary>
     public Scenes Scenes { get; }
 

@@ -7,6 +7,9 @@ namespace Gallop.Game.Content.Ui;
 /// </summary>
 public static class LaunchTextSizes
 {
+    /// <summary>How many sizes at the head of <see cref="All"/> are the start screen's.</summary>
+    public const int StartScreenCount = 5;
+
     /// <summary>Gets each size with whether it is bold.</summary>
     public static IReadOnlyList<(float Size, bool Bold)> All { get; } =
     [
