@@ -37,6 +37,12 @@ public sealed class DesktopNotifications(string dataPath, Log log, Func<DateTime
     public void Schedule(LocalNotification notification) =>
         Write(() => Replace(ReadPending() + ToJsonLine(notification, clock()) + "\n"), $"schedule notification {notification.Id}");
 
+    /// <summary>
+    /// Readies the JSON writer for notification lines on the calling thread. Its first use otherwise compiles a hundred
+    /// or so methods, some 20 ms, in the frame the game scene first schedules its reminders, on a first start.
+    /// </summary>
+    public static void Prepare() => ToJsonLine(new LocalNotification(0, TimeSpan.Zero, TimeSpan.Zero, "", "", ""), DateTime.UnixEpoch);
+
     /// <summary>One notification as one line of JSON, with the moment it first falls due.</summary>
     internal static string ToJsonLine(LocalNotification n, DateTime nowUtc)
     {

@@ -124,7 +124,10 @@ public static class GameHost
         HouseAdNetwork.Install(world, options.Ads, options.Seed);
         // Bake the first scene's content while the window and its GL context come up.
         if (!options.Headless)
+        {
             world.Scenes.Prewarm(options.Scene ?? GameContent.DefaultScene);
+            DesktopNotifications.Prepare();
+        }
         return (world, prefs, web);
     }
 
