@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Gallop.Desktop.Rendering;
 using Gallop.Engine.Core;
 using Gallop.Engine.Diagnostics;
@@ -15,9 +16,15 @@ namespace Gallop.Desktop.Ui;
 /// its groups' alpha. Shapes are tessellated for the size they are drawn at, and steady ones are kept as pictures in a
 /// <see cref="RasterCache"/>; text comes from <see cref="UiFonts"/>.
 /// </summary>
-public sealed class UiRenderer
+public sealed unsafe class UiRenderer
 {
     private const int SweepFrames = 60;
+
+    // Raylib's own batch has one vertex buffer, which the sky painted into this frame: writing it again makes the software
+    // driver finish the whole scene first. The UI's quads and glyphs go through a batch of its own whose buffers take
+    // turns, enough of them for a frame's flushes, so the UI is queued behind the scene without waiting for it.
+    private const int QuadBuffers = 16;
+    private const int QuadsPerBuffer = 1024;
 
     // A text kept a second unchanged is drawn once into a picture; a counter that changes every few frames is not.
     private const int TextSettleFrames = 30;
@@ -41,6 +48,7 @@ public sealed class UiRenderer
     private float height;
     private long frame;
     private bool making;
+    private RenderBatch* quads;
 
     /// <summary>Creates a renderer for a world's UI; call <see cref="Load"/> once the window exists.</summary>
     public UiRenderer(World world, Log log)
@@ -66,6 +74,11 @@ public sealed class UiRenderer
     {
         fonts.Load(log);
         batch.Load();
+        if (quads == null)
+        {
+            quads = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+            *quads = Rlgl.LoadRenderBatch(QuadBuffers, QuadsPerBuffer);
+        }
     }
 
     /// <summary>Frees the fonts, the shape batch and the pictures.</summary>
@@ -75,6 +88,12 @@ public sealed class UiRenderer
         pictures.Clear();
         fonts.Unload();
         batch.Unload();
+        if (quads != null)
+        {
+            Rlgl.UnloadRenderBatch(*quads);
+            NativeMemory.Free(quads);
+            quads = null;
+        }
     }
 
     /// <summary>Returns a warm-up that builds the font faces of the given text sizes (design units, at the UI's scale) one a step.</summary>
@@ -112,7 +131,10 @@ public sealed class UiRenderer
             return;
         scale = ui.Scale;
         height = windowHeight;
-        Rlgl.DrawRenderBatchActive();
+        if (quads != null)
+            Rlgl.SetRenderBatchActive(quads);
+        else
+            Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         // Premultiplied colour throughout: pictures, glyphs and shapes then share one blend and one batch.
         BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -135,6 +157,8 @@ public sealed class UiRenderer
             SetClip(null);
             EndBlendMode();
             Rlgl.EnableBackfaceCulling();
+            if (quads != null)
+                Rlgl.SetRenderBatchActive(null);
             TrianglesDrawn = batch.TrianglesDrawn;
         }
     }

@@ -51,7 +51,8 @@ internal static class MeshTiles
         return band;
     }
 
-    private static Mesh Subset(Mesh mesh, List<int> triangles, string name)
+    /// <summary>Returns a mesh of the given triangles of <paramref name="mesh"/> (by number), with only the vertices they use.</summary>
+    public static Mesh Subset(Mesh mesh, List<int> triangles, string name)
     {
         var map = new Dictionary<int, int>();
         var positions = new List<Vector3>();

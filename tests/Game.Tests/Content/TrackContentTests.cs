@@ -61,13 +61,7 @@ public sealed class TrackContentTests
         {
             if (tile.FarMesh is not { } far)
                 return;
-            var near = tile.Mesh!;
-            Assert.InRange(far.TriangleCount, 1, near.TriangleCount - 1);
-            // Culling reads the near form's box, so the far one must lie inside it.
-            Assert.True(Vector3.Min(far.Bounds.Min, near.Bounds.Min) == near.Bounds.Min && Vector3.Max(far.Bounds.Max, near.Bounds.Max) == near.Bounds.Max,
-                $"{far.Name} sticks out of {near.Name}");
-            var triangles = Triangles(near).ToHashSet();
-            Assert.All(Triangles(far), t => Assert.Contains(t, triangles));
+            AssertFarFormOf(tile.Mesh!, far);
         });
         if (kind != "meadow")
             return;
@@ -77,6 +71,16 @@ public sealed class TrackContentTests
         // Forty posts stand on the fence lines at x = ±6.2, each topped by four corners well above the rails.
         Assert.True(farGround.Count(static p => MathF.Abs(MathF.Abs(p.X) - 6.2f) < 0.2f && p.Y > 1.1f) >= 40 * 4,
             "the fence posts' tops are not all in the far form");
+    }
+
+    private static void AssertFarFormOf(Mesh near, Mesh far)
+    {
+        Assert.InRange(far.TriangleCount, 1, near.TriangleCount - 1);
+        // Culling reads the near form's box, so the far one must lie inside it.
+        Assert.True(Vector3.Min(far.Bounds.Min, near.Bounds.Min) == near.Bounds.Min && Vector3.Max(far.Bounds.Max, near.Bounds.Max) == near.Bounds.Max,
+            $"{far.Name} sticks out of {near.Name}");
+        var triangles = Triangles(near).ToHashSet();
+        Assert.All(Triangles(far), t => Assert.Contains(t, triangles));
     }
 
     private static IEnumerable<(Vector3, Vector3, Vector3)> Triangles(Mesh mesh)
@@ -182,6 +186,22 @@ public sealed class TrackContentTests
         Assert.Equal(1f, size.X, 2);
         Assert.Equal(1f, size.Y, 2);
         Assert.InRange(size.Z, 0.1f, 0.25f);
+    }
+
+    [Fact]
+    public void A_far_coin_keeps_its_discs_and_the_horseshoe_faces_but_not_their_sides()
+    {
+        var coin = Assert.Single(PickupModels.BuildCoin(World).GetComponentsInChildren<MeshRenderer>(true));
+        var (near, far) = (coin.Mesh!, Assert.IsType<Mesh>(coin.FarMesh));
+        AssertFarFormOf(near, far);
+        Assert.True(far.Positions.Length * 10 <= near.Positions.Length * 6, $"{far.Positions.Length} of {near.Positions.Length} vertices");
+        Assert.Equal(near.Bounds.Size, far.Bounds.Size);
+        // Off the discs (|z| > 0.075) only the horseshoe's outer faces are left: eleven pieces a side, facing out.
+        var raised = Enumerable.Range(0, far.Positions.Length).Where(i => MathF.Abs(far.Positions[i].Z) > 0.08f).ToList();
+        Assert.All(raised, i => Assert.True(far.Normals[i].Z * MathF.Sign(far.Positions[i].Z) > 0.9f, $"{far.Positions[i]} faces {far.Normals[i]}"));
+        Assert.Equal(11 * 4, raised.Count(i => far.Positions[i].Z > 0f));
+        Assert.Equal(11 * 4, raised.Count(i => far.Positions[i].Z < 0f));
+        Assert.True(coin.FarDistance is > 0f and < float.PositiveInfinity);
     }
 
     [Fact]

@@ -76,6 +76,7 @@ public static class GameScene
         _ = TrackPropMeshes.Propeller();
         _ = TrackPropMeshes.PropellerBlur();
         _ = PickupMeshes.Coin();
+        _ = PickupMeshes.CoinFar();
         _ = PickupMeshes.Magnet();
         _ = PickupMeshes.JetPack();
         _ = PickupMeshes.JetFlames();

@@ -8,7 +8,33 @@ internal static class PickupMeshes
 {
     private static readonly Quaternion FaceZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    public static Mesh Coin() => BakedMeshes.Get("Pickup/Coin", static () =>
+    /// <summary>The depth beyond which a coin is drawn in its far form.</summary>
+    public const float CoinFarDistance = 60f;
+
+    // The horseshoe's pieces are small next to the discs.
+    private const float HorseshoeShapeSize = 0.5f;
+
+    public static Mesh Coin() => BakedMeshes.Get("Pickup/Coin", static () => WriteCoin().Build("Coin"));
+
+    /// <summary>
+    /// The coin for far away: the discs whole, and of each raised piece of the horseshoe only its outer face. A far coin is
+    /// a dozen pixels across, where the horseshoe still shows but its sides, a thirtieth of the coin deep, do not.
+    /// </summary>
+    public static Mesh CoinFar() => BakedMeshes.Get("Pickup/CoinFar", static () =>
+    {
+        var w = WriteCoin();
+        var coin = w.Build("Coin");
+        var kept = new List<int>();
+        for (var t = 0; t < coin.TriangleCount; t++)
+        {
+            var first = coin.Indices[3 * t];
+            if (w.ShapeSizes[t] >= HorseshoeShapeSize || coin.Normals[first].Z * coin.Positions[first].Z > 0.9f * MathF.Abs(coin.Positions[first].Z))
+                kept.Add(t);
+        }
+        return MeshTiles.Subset(coin, kept, "Coin far");
+    });
+
+    private static MeshWriter WriteCoin()
     {
         var w = new MeshWriter { Jitter = 0.03f };
         w.Cylinder(new Vector3(0, 0, -0.06f), 0.5f, 0.5f, 0.12f, Palette.GoldDark, 24, FaceZ);
@@ -23,8 +49,8 @@ internal static class PickupMeshes
                 w.Box(p, new Vector3(0.09f, 0.075f, 0.03f), Palette.GoldDark.Shade(1.08f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a + MathF.PI / 2f));
             }
         }
-        return w.Build("Coin");
-    });
+        return w;
+    }
 
     public static Mesh Magnet() => BakedMeshes.Get("Pickup/Magnet", static () =>
     {

@@ -13,7 +13,15 @@ namespace Gallop.Game.Content.Trackside;
 public static class PickupModels
 {
     /// <summary>A gold coin, 1 unit across, standing upright with its face toward −z; the rim is darker.</summary>
-    public static SceneObject BuildCoin(World world) => Model(world, "Coin", PickupMeshes.Coin());
+    public static SceneObject BuildCoin(World world)
+    {
+        var root = Model(world, "Coin", PickupMeshes.Coin());
+        // A run shows dozens of coins at once, most of them far down the road.
+        var renderer = root.Transform.Find("Model")!.SceneObject.GetComponent<MeshRenderer>()!;
+        renderer.FarMesh = PickupMeshes.CoinFar();
+        renderer.FarDistance = PickupMeshes.CoinFarDistance;
+        return root;
+    }
 
     /// <summary>The coin magnet power-up: a red horseshoe magnet with silver tips.</summary>
     public static SceneObject BuildMagnet(World world) => Model(world, "CoinMagnet", PickupMeshes.Magnet());
