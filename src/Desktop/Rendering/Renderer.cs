@@ -185,7 +185,6 @@ public sealed class Renderer
                 float? skyRow = null;
                 if (!skyPainted)
                 {
-                    SkyPainter.Clear(air);
                     skyRow = view.HorizonRow();
                     skyPainted = true;
                 }
@@ -241,6 +240,10 @@ public sealed class Renderer
 
             // Opaque surfaces replace what is behind them, so blending would only read back the picture to weigh it by zero.
             Rlgl.DisableColorBlend();
+            // Cleared in the scene's drawing state: a clear followed by that state's first draw made the software
+            // rasterizer run the clear as a pass of its own, waking all its threads once more a frame.
+            if (skyRow != null)
+                SkyPainter.Clear(world.Rendering);
             foreach (var d in opaque)
                 DrawOne(d, true, ref drawCalls, ref vertices);
             Rlgl.DrawRenderBatchActive();

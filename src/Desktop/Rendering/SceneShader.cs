@@ -24,10 +24,10 @@ public sealed class SceneShader
     /// <summary>Compiles the shader and creates the material; needs the window.</summary>
     public void Load(Log log)
     {
-        Compiled = textured.Load(ShaderSource.Fragment);
+        Compiled = textured.Load(ShaderSource.Vertex, ShaderSource.Fragment);
         if (!Compiled)
             log.Error("The scene shader did not compile; drawing with Raylib's plain shader (no light, fog or bend).");
-        else if (!plain.Load(ShaderSource.PlainFragment))
+        else if (!plain.Load(ShaderSource.PlainVertex, ShaderSource.PlainFragment))
             log.Error("The untextured scene shader did not compile; every draw samples its texture.");
         loaded = true;
     }
@@ -87,9 +87,9 @@ public sealed class SceneShader
 
         public bool Compiled { get; private set; }
 
-        public bool Load(string fragment)
+        public bool Load(string vertex, string fragment)
         {
-            shader = LoadShaderFromMemory(ShaderSource.Vertex, fragment);
+            shader = LoadShaderFromMemory(vertex, fragment);
             Compiled = IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
             viewLoc = GetShaderLocation(shader, "viewMatrix");
             clipLoc = GetShaderLocation(shader, "clipMatrix");
