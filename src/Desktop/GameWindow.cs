@@ -39,8 +39,8 @@ public static class GameWindow
 
         RaylibLog.Install(log);
         RaylibLog.BeginCapture();
-        var memo = new RendererMemo(DataFolder.Cache());
-        var plain = memo.LastWasSoftware();
+        // Unknown means not Mesa, so hardware: ask for samples.
+        var plain = GlxRenderer.IsAccelerated(probe) == false;
         SetConfigFlags(plain ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         try
         {
@@ -63,17 +63,15 @@ public static class GameWindow
             log.Warning($"raylib: {message}");
 
         var renderer = OpenGlInfo.Renderer();
-        memo.Remember(renderer, log);
         if (OpenGlInfo.IsSoftware(renderer))
         {
             OpenGlInfo.DisableMultisampling();
-            log.Info($"Window open on {renderer} ({OpenGlInfo.Samples()} samples a pixel): software OpenGL, so multisampling is off"
-                + (plain ? "." : "; the next start asks for a framebuffer without samples."));
+            log.Info($"Window open on {renderer} ({OpenGlInfo.Samples()} samples a pixel): software OpenGL, so multisampling is off.");
         }
         else
         {
             log.Info(plain
-                ? $"Window open on {renderer}, without multisampling: the last start ran on software OpenGL; the next asks for 4x."
+                ? $"Window open on {renderer}, without multisampling: the GL library reported no hardware renderer."
                 : $"Window open on {renderer}; 4x multisampling requested.");
         }
 
