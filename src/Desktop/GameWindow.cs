@@ -19,7 +19,10 @@ public static class GameWindow
     /// <summary>The lowest the window may be made; it leaves room for a 640 × 480 landscape window.</summary>
     public const int MinHeight = 480;
 
-    /// <summary>Opens the window with anti-aliasing; on failure <paramref name="error"/> says why in one line and no window exists.</summary>
+    /// <summary>
+    /// Opens the window, with 4x multisampling unless the GL library reports a software renderer; on failure
+    /// <paramref name="error"/> says why in one line and no window exists.
+    /// </summary>
     public static bool TryOpen(Log log, string title, out string error)
     {
         // Raylib's window system speaks X11 only; a Wayland desktop serves it through XWayland, which sets DISPLAY.
