@@ -19,7 +19,10 @@ public static class GameWindow
     /// <summary>The lowest the window may be made; it leaves room for a 640 × 480 landscape window.</summary>
     public const int MinHeight = 480;
 
-    /// <summary>Opens the window with anti-aliasing; on failure <paramref name="error"/> says why in one line and no window exists.</summary>
+    /// <summary>
+    /// Opens the window, with 4x multisampling unless the GL library reports a software renderer; on failure
+    /// <paramref name="error"/> says why in one line and no window exists.
+    /// </summary>
     public static bool TryOpen(Log log, string title, out string error)
     {
         // Raylib's window system speaks X11 only; a Wayland desktop serves it through XWayland, which sets DISPLAY.
@@ -39,8 +42,8 @@ public static class GameWindow
 
         RaylibLog.Install(log);
         RaylibLog.BeginCapture();
-        var memo = new RendererMemo(DataFolder.Cache());
-        var plain = memo.LastWasSoftware();
+        // Unknown means not Mesa, so hardware: ask for samples.
+        var plain = GlxRenderer.IsAccelerated(probe) == false;
         SetConfigFlags(plain ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         try
         {
@@ -63,17 +66,15 @@ public static class GameWindow
             log.Warning($"raylib: {message}");
 
         var renderer = OpenGlInfo.Renderer();
-        memo.Remember(renderer, log);
         if (OpenGlInfo.IsSoftware(renderer))
         {
             OpenGlInfo.DisableMultisampling();
-            log.Info($"Window open on {renderer} ({OpenGlInfo.Samples()} samples a pixel): software OpenGL, so multisampling is off"
-                + (plain ? "." : "; the next start asks for a framebuffer without samples."));
+            log.Info($"Window open on {renderer} ({OpenGlInfo.Samples()} samples a pixel): software OpenGL, so multisampling is off.");
         }
         else
         {
             log.Info(plain
-                ? $"Window open on {renderer}, without multisampling: the last start ran on software OpenGL; the next asks for 4x."
+                ? $"Window open on {renderer}, without multisampling: the GL library reported no hardware renderer."
                 : $"Window open on {renderer}; 4x multisampling requested.");
         }
 

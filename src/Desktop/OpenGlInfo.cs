@@ -5,8 +5,8 @@ namespace Gallop.Desktop;
 /// <summary>
 /// The two OpenGL calls Raylib does not wrap: which renderer runs the window, and switching multisampling off.
 /// A software rasterizer (Mesa's llvmpipe, as under Xvfb) grants 4× multisampling but pays for it with about
-/// 40 % of the frame and shows no smoother edges, so there it is switched off (and the next start asks for none, see
-/// <see cref="RendererMemo"/>).
+/// 40 % of the frame and shows no smoother edges, so there it is switched off (and the window asks for none when the
+/// GL library reports software before it opens, see <see cref="GlxRenderer"/>).
 /// </summary>
 internal static partial class OpenGlInfo
 {
