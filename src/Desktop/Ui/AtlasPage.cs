@@ -8,7 +8,13 @@ namespace Gallop.Desktop.Ui;
 /// software rasterizer pays dearly for each texture change). Space is not reused piece by piece: once no picture on the
 /// page is in use, the whole page starts empty again.
 /// </summary>
-internal sealed class AtlasPage
+/// <remarks>
+/// Pictures are drawn into a render target but sampled from a plain copy of it, brought up to date by
+/// <see cref="Publish"/>. The software driver remembers the render target of an earlier pass long after it is done,
+/// and each time a texture so remembered is bound for sampling it hands the scene drawn so far to its threads: a HUD
+/// drawn from the target itself woke them two to four times more each frame.
+/// </remarks>
+internal sealed unsafe class AtlasPage
 {
     /// <summary>The side of a page in pixels.</summary>
     public const int Side = 1024;
@@ -17,15 +23,38 @@ internal sealed class AtlasPage
     private readonly List<(int Y, int Height, int X)> shelves = [];
     private int top;
 
-    /// <summary>Creates the page's texture; needs the window.</summary>
+    /// <summary>Creates the page's textures; needs the window.</summary>
     public AtlasPage()
     {
         Target = LoadRenderTexture(Side, Side);
-        SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+        var blank = GenImageColor(Side, Side, new Color(0, 0, 0, 0));
+        Sampled = LoadTextureFromImage(blank);
+        UnloadImage(blank);
+        SetTextureFilter(Sampled, TextureFilter.Bilinear);
     }
 
-    /// <summary>Gets the texture.</summary>
+    /// <summary>Gets the render target pictures are drawn into.</summary>
     public RenderTexture2D Target { get; }
+
+    /// <summary>Gets the texture pictures are drawn from: a copy of <see cref="Target"/>, rows stored as in it.</summary>
+    public Texture2D Sampled { get; }
+
+    /// <summary>Gets or sets whether <see cref="Target"/> holds pictures that <see cref="Sampled"/> lacks.</summary>
+    public bool Dirty { get; set; }
+
+    /// <summary>Copies the target into the sampled texture if it changed since the last copy; needs no drawing mode.</summary>
+    public void Publish()
+    {
+        if (!Dirty)
+            return;
+        Dirty = false;
+        // Whatever is queued may sample the old copy; it goes out first, so the copy is not ahead of it.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromTexture(Target.Texture);
+        if (image.Data != null)
+            UpdateTexture(Sampled, image.Data);
+        UnloadImage(image);
+    }
 
     /// <summary>
     /// Gets or sets whether the texture still holds what was there before the page was made or last emptied; the next
@@ -79,6 +108,10 @@ internal sealed class AtlasPage
         Generation++;
     }
 
-    /// <summary>Frees the texture.</summary>
-    public void Unload() => UnloadRenderTexture(Target);
+    /// <summary>Frees the textures.</summary>
+    public void Unload()
+    {
+        UnloadRenderTexture(Target);
+        UnloadTexture(Sampled);
+    }
 }

@@ -74,7 +74,7 @@ internal sealed class RasterCache(TriangleBatch batch)
         else
         {
             var (page, x, y) = Place(width, height, frame);
-            entry = new RasterEntry(page.Target.Texture, new Rectangle(x, y, width, height), offset, page, null);
+            entry = new RasterEntry(page.Sampled, new Rectangle(x, y, width, height), offset, page, null);
             page.Live++;
             page.LastUsed = frame;
             BeginTextureMode(page.Target);
@@ -98,13 +98,25 @@ internal sealed class RasterCache(TriangleBatch batch)
     {
         batch.Flush();
         if (entry.Page != null)
+        {
             EndScissorMode();
+            entry.Page.Dirty = true;
+        }
         EndTextureMode();
+    }
+
+    /// <summary>Brings every page's sampled copy up to date with the pictures made on it; call outside a drawing mode.</summary>
+    public void Publish()
+    {
+        foreach (var page in pages)
+            page.Publish();
     }
 
     /// <summary>Queues a picture (or a horizontal slice of it, in picture pixels) at a pixel position, for premultiplied blending.</summary>
     public static void Draw(RasterEntry entry, Vector2 position, Color premultipliedTint, float from = 0f, float to = float.PositiveInfinity)
     {
+        // A picture made between window draws is on its page's target only until published.
+        entry.Page?.Publish();
         var area = entry.Area;
         var x0 = Math.Clamp(from, 0f, area.Width);
         var x1 = Math.Clamp(to, 0f, area.Width);
@@ -120,6 +132,7 @@ internal sealed class RasterCache(TriangleBatch batch)
     /// <summary>Queues a whole picture turned by an angle (degrees, counter-clockwise on screen) about its centre, a pixel position.</summary>
     public static void DrawTurned(RasterEntry entry, Vector2 centre, float degrees, Color premultipliedTint)
     {
+        entry.Page?.Publish();
         var area = entry.Area;
         var source = new Rectangle(area.X, entry.Texture.Height - area.Y - area.Height, area.Width, -area.Height);
         // Raylib turns clockwise on a screen whose y runs down.

@@ -147,6 +147,7 @@ public sealed unsafe class UiRenderer
             making = true;
             DrawAll(ui.DrawList);
             making = false;
+            cache.Publish();
             DrawAll(ui.DrawList);
             DrawFocusRing(ui.Focus.Focused);
         }
