@@ -104,7 +104,8 @@ public static class WindowLoop
                 // scene. One step a frame, until done: the start screen's text faces first, as it comes next, then the GPU's
                 // steps, then the text faces of the scenes after it; in a busy later scene most of what is left has been paid
                 // at first use already, so a step costs little. No step is taken just before a timed wait ends.
-                if (stats.Count - sceneFirstFrame >= 2 && world.SecondsUntilNextWake() > WarmUpClearanceSeconds)
+                var warmUpLeft = !renderer.WarmedUp || !textWarmUp.Done;
+                if (warmUpLeft && stats.Count - sceneFirstFrame >= 2 && world.SecondsUntilNextWake() > WarmUpClearanceSeconds)
                 {
                     if (!textWarmUp.Done && textWarmUp.Passed < LaunchTextSizes.StartScreenCount)
                         textWarmUp.Step();
